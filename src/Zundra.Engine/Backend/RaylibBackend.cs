@@ -1,0 +1,341 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using RlFont = Raylib_cs.Font;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Zundra.Engine.Backend;
+
+/// <summary>
+/// A real window through Raylib: the portrait design canvas scaled to fit (letterboxed, resizable), mouse as touch,
+/// keyboard as text input, the draw list drawn as batched quads, screenshots as PNG.
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    /// <summary>Pixel size fonts are rasterised at; drawing scales from there.</summary>
+    private const int FontBakeSize = 96;
+
+    private readonly ConditionalWeakTable<Texture2D, GpuTexture> textures = [];
+    private readonly Dictionary<Font, RlFont> fonts = [];
+    private readonly Stack<Rect> clips = new();
+    private readonly List<(string Path, Action<bool>? Done)> screenshots = [];
+    private readonly int initialWidth;
+    private readonly int initialHeight;
+    private bool open;
+
+    public RaylibBackend(int windowWidth = 540, int windowHeight = 960)
+    {
+        initialWidth = windowWidth;
+        initialHeight = windowHeight;
+    }
+
+    public bool IsHeadless => false;
+
+    public bool CloseRequested => open && Raylib.WindowShouldClose();
+
+    public bool HasFocus => !open || Raylib.IsWindowFocused();
+
+    public bool IsPaused => open && Raylib.IsWindowMinimized();
+
+    public void Open(string title)
+    {
+        if (open)
+        {
+            return;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(initialWidth, initialHeight, title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        open = true;
+        UpdateWindowSize();
+    }
+
+    public void PollInput(InputFrame frame)
+    {
+        if (!open)
+        {
+            return;
+        }
+
+        UpdateWindowSize();
+        frame.PointerPosition = Screen.WindowToDesign(Raylib.GetMousePosition());
+        frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        frame.Scroll = Raylib.GetMouseWheelMoveV() * 60f;
+        var typed = new System.Text.StringBuilder();
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            typed.Append(char.ConvertFromUtf32(c));
+        }
+
+        frame.TypedText = typed.ToString();
+        frame.KeysHeld.Clear();
+        frame.KeysPressed.Clear();
+        foreach (var (key, rl) in KeyMap)
+        {
+            if (Raylib.IsKeyDown(rl))
+            {
+                frame.KeysHeld.Add(key);
+            }
+
+            if (Raylib.IsKeyPressed(rl) || Raylib.IsKeyPressedRepeat(rl))
+            {
+                frame.KeysPressed.Add(key);
+            }
+        }
+    }
+
+    public void Render(DrawList list)
+    {
+        if (!open)
+        {
+            return;
+        }
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RlColor.Black);
+        var canvas = DesignRectInWindow();
+        Raylib.DrawRectangleRec(new Rectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height), ToRl(list.ClearColor));
+        clips.Clear();
+        ApplyClip(canvas);
+        foreach (ref readonly var cmd in System.Runtime.InteropServices.CollectionsMarshal.AsSpan((List<DrawCommand>)list.Commands))
+        {
+            switch (cmd.Op)
+            {
+                case DrawOp.Quad:
+                    DrawQuad(cmd);
+                    break;
+                case DrawOp.Text:
+                    DrawText(cmd);
+                    break;
+                case DrawOp.PushClip:
+                    var window = ClipToWindow(cmd.Clip);
+                    var outer = clips.Count > 0 ? clips.Peek() : canvas;
+                    var inner = window.Intersect(outer);
+                    clips.Push(inner);
+                    ApplyClip(inner);
+                    break;
+                case DrawOp.PopClip:
+                    if (clips.Count > 0)
+                    {
+                        clips.Pop();
+                    }
+
+                    ApplyClip(clips.Count > 0 ? clips.Peek() : canvas);
+                    break;
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+        TakeScreenshots();
+        Raylib.EndDrawing();
+    }
+
+    public void RequestScreenshot(string path, Action<bool>? done = null) => screenshots.Add((path, done));
+
+    public void WaitForNextFrame(int targetFrameRate, double frameStartedAt, IClock clock)
+    {
+        if (targetFrameRate <= 0)
+        {
+            return;
+        }
+
+        var remaining = (1.0 / targetFrameRate) - (clock.Now - frameStartedAt);
+        if (remaining > 0.001)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(remaining));
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!open)
+        {
+            return;
+        }
+
+        foreach (var f in fonts.Values)
+        {
+            Raylib.UnloadFont(f);
+        }
+
+        fonts.Clear();
+        Raylib.CloseWindow();
+        open = false;
+    }
+
+    private static readonly (Key, KeyboardKey)[] KeyMap =
+    [
+        (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Backspace, KeyboardKey.Backspace),
+        (Key.Delete, KeyboardKey.Delete), (Key.Tab, KeyboardKey.Tab), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+        (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
+        (Key.Space, KeyboardKey.Space), (Key.F12, KeyboardKey.F12),
+    ];
+
+    private static RlColor ToRl(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+
+    private static void UpdateWindowSize() => Screen.WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private static Rect DesignRectInWindow()
+    {
+        var tl = Screen.DesignToWindow(new Vector2(0, Screen.Height));
+        var br = Screen.DesignToWindow(new Vector2(Screen.Width, 0));
+        return Rect.FromMinMax(tl, br);
+    }
+
+    private static Rect ClipToWindow(Rect design)
+    {
+        var a = Screen.DesignToWindow(new Vector2(design.XMin, design.YMax));
+        var b = Screen.DesignToWindow(new Vector2(design.XMax, design.YMin));
+        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    private static void ApplyClip(Rect window)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginScissorMode((int)MathF.Floor(window.X), (int)MathF.Floor(window.Y), (int)MathF.Ceiling(window.Width), (int)MathF.Ceiling(window.Height));
+    }
+
+    private void DrawQuad(in DrawCommand cmd)
+    {
+        uint textureId;
+        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
+        if (cmd.Texture is { } texture)
+        {
+            var gpu = Upload(texture);
+            textureId = gpu.Texture.Id;
+            var src = cmd.Source.Width <= 0 ? new Rect(0, 0, texture.Width, texture.Height) : cmd.Source;
+            u0 = src.XMin / texture.Width;
+            u1 = src.XMax / texture.Width;
+            v0 = src.YMin / texture.Height;
+            v1 = src.YMax / texture.Height;
+        }
+        else
+        {
+            textureId = Rlgl.GetTextureIdDefault();
+        }
+
+        var bl = Screen.DesignToWindow(cmd.P0);
+        var br = Screen.DesignToWindow(cmd.P1);
+        var tr = Screen.DesignToWindow(cmd.P2);
+        var tl = Screen.DesignToWindow(cmd.P3);
+        var (r, g, b, a) = cmd.Color.ToBytes();
+
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawText(in DrawCommand cmd)
+    {
+        if (cmd.Font is null || cmd.Text is null)
+        {
+            return;
+        }
+
+        var font = LoadFont(cmd.Font);
+        var pos = Screen.DesignToWindow(cmd.P0);
+        Raylib.DrawTextEx(font, cmd.Text, pos, cmd.FontSize * Screen.Scale, cmd.Spacing * Screen.Scale, ToRl(cmd.Color));
+    }
+
+    private unsafe RlFont LoadFont(Font font)
+    {
+        if (fonts.TryGetValue(font, out var loaded))
+        {
+            return loaded;
+        }
+
+        var codepoints = Font.GlyphSet.EnumerateRunes().Select(r => r.Value).Distinct().ToArray();
+        loaded = Raylib.LoadFontFromMemory(".ttf", font.Data, FontBakeSize, codepoints, codepoints.Length);
+        Raylib.GenTextureMipmaps(ref loaded.Texture);
+        Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+        fonts[font] = loaded;
+        return loaded;
+    }
+
+    private unsafe GpuTexture Upload(Texture2D texture)
+    {
+        if (textures.TryGetValue(texture, out var gpu))
+        {
+            if (gpu.Version != texture.Version)
+            {
+                fixed (byte* p = texture.Pixels)
+                {
+                    Raylib.UpdateTexture(gpu.Texture, p);
+                }
+
+                gpu.Version = texture.Version;
+            }
+
+            return gpu;
+        }
+
+        RlTexture tex;
+        fixed (byte* p = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = p,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            tex = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.SetTextureFilter(tex, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        gpu = new GpuTexture(tex, texture.Version);
+        textures.Add(texture, gpu);
+        return gpu;
+    }
+
+    private void TakeScreenshots()
+    {
+        if (screenshots.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        foreach (var (path, done) in screenshots)
+        {
+            var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+
+            var ok = Raylib.ExportImage(image, path);
+            done?.Invoke(ok);
+        }
+
+        Raylib.UnloadImage(image);
+        screenshots.Clear();
+    }
+
+    private sealed class GpuTexture(RlTexture texture, int version)
+    {
+        public RlTexture Texture { get; } = texture;
+
+        public int Version { get; set; } = version;
+    }
+}

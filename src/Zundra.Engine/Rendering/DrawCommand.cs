@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Zundra.Engine;
+
+public enum DrawOp
+{
+    /// <summary>A textured (or, without texture, solid) quad with four corners.</summary>
+    Quad,
+
+    /// <summary>A run of text in one font, size and colour, its top-left corner at <see cref="DrawCommand.P0"/>.</summary>
+    Text,
+
+    /// <summary>Starts clipping to <see cref="DrawCommand.Clip"/> (intersected with any outer clip).</summary>
+    PushClip,
+
+    /// <summary>Ends the innermost clip.</summary>
+    PopClip,
+}
+
+/// <summary>
+/// One entry of a frame's draw list, in design coordinates (y up). Quad corners go bottom-left, bottom-right,
+/// top-right, top-left; <see cref="Source"/> is the texture region in texels with its origin at the texture's top left.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawOp Op;
+    public Texture2D? Texture;
+    public Rect Source;
+    public Vector2 P0;
+    public Vector2 P1;
+    public Vector2 P2;
+    public Vector2 P3;
+    public Color Color;
+    public Font? Font;
+    public string? Text;
+    public float FontSize;
+    public float Spacing;
+    public Rect Clip;
+}
