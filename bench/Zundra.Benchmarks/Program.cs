@@ -1,4 +1,9 @@
 using BenchmarkDotNet.Running;
 
-// Runs the benchmarks named on the command line (or offers a choice): dotnet run -c Release --project bench/Zundra.Benchmarks -- --filter '*'
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+namespace Zundra.Benchmarks;
+
+/// <summary>Runs the benchmarks named on the command line: dotnet run -c Release --project bench/Zundra.Benchmarks -- --filter '*'.</summary>
+public static class BenchmarkEntry
+{
+    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(BenchmarkEntry).Assembly).Run(args);
+}
