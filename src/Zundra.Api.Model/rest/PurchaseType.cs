@@ -1,0 +1,7 @@
+namespace Kestrova.Api.ZundraGorvan.Client;
+
+public enum PurchaseType
+{
+    GooglePlayStore = 0,
+    ITunesStore = 1,
+}
