@@ -1,0 +1,6 @@
+using Kestrova.Framework;
+
+public class GlobalEvents : SceneSingleton<GlobalEvents>
+{
+    public Action? WinTableRequested;
+}
