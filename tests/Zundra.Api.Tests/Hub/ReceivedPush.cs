@@ -1,0 +1,3 @@
+namespace Zundra.Api.Tests.Hub;
+
+public sealed record ReceivedPush(string Name, object? Argument);
