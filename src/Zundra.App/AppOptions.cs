@@ -13,7 +13,7 @@ public sealed record AppOptions
 
     public string? ScriptPath { get; init; }
 
-    public string Scene { get; init; } = "game";
+    public string Scene { get; init; } = SceneCatalog.DefaultScene;
 
     public bool Headless { get; init; }
 
@@ -27,8 +27,8 @@ public sealed record AppOptions
             {
                 "--screenshot" => o with { ScreenshotPath = Value() },
                 "--screenshot-after" => o with { ScreenshotAfterSeconds = float.Parse(Value(), System.Globalization.CultureInfo.InvariantCulture) },
-                "--frames" => o with { Frames = int.Parse(Value(), System.Globalization.CultureInfo.InvariantCulture) },
-                "--server" => o with { ServerUrl = Value() },
+                "--frames" => o with { Frames = Positive(int.Parse(Value(), System.Globalization.CultureInfo.InvariantCulture)) },
+                "--server" => o with { ServerUrl = ServerUrlOf(Value()) },
                 "--script" => o with { ScriptPath = Value() },
                 "--scene" => o with { Scene = Value() },
                 "--headless" => o with { Headless = true },
@@ -38,4 +38,11 @@ public sealed record AppOptions
 
         return o;
     }
+
+    private static int Positive(int frames) => frames > 0 ? frames : throw new ArgumentException("--frames needs a positive number.");
+
+    private static string ServerUrlOf(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            ? text
+            : throw new ArgumentException($"--server needs an http or https URL, not '{text}'.");
 }

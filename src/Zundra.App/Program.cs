@@ -1,24 +1,47 @@
 using Zundra.App;
+using Zundra.App.Scripting;
 using Zundra.Engine;
 using Zundra.Engine.Backend;
 
 AppOptions options;
+IReadOnlyList<ScriptStep>? script = null;
 try
 {
     options = AppOptions.Parse(args);
+    if (options.ScriptPath is { } scriptPath)
+    {
+        script = ScriptParser.Parse(File.ReadAllLines(scriptPath));
+    }
 }
-catch (Exception ex) when (ex is ArgumentException or FormatException)
+catch (Exception ex) when (ex is ArgumentException or FormatException or ScriptException or IOException)
 {
     Console.Error.WriteLine(ex.Message);
     return 2;
 }
 
+if (options.ServerUrl is { } server)
+{
+    InternetReachability.Configure(new Uri(server));
+}
+
+// A headless run of the program keeps real time; only tests step a manual clock.
 IBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
-using var loop = new EngineLoop(backend);
+using var loop = new EngineLoop(backend, new SystemClock());
 Application.TargetFrameRate = 60;
 
-var fonts = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
-var bold = Font.FromFile(Path.Combine(fonts, "NotoSans-Bold.ttf"));
-loop.AddSystem(new StartCard(bold));
-loop.AddSystem(new RunControl(options));
-return loop.Run(Application.ProductName);
+if (!SceneCatalog.TryBuild(options.Scene, loop, AppFonts.Load(), options))
+{
+    Console.Error.WriteLine($"Unknown scene '{options.Scene}' (known: {string.Join(", ", SceneCatalog.Names)}).");
+    return 2;
+}
+
+var runner = script is null ? null : new ScriptRunner(script);
+if (runner is not null)
+{
+    loop.AddSystem(runner);
+}
+
+loop.AddSystem(new RunControl(options, runner));
+var exitCode = loop.Run(Application.ProductName);
+Preferences.Save();
+return exitCode;

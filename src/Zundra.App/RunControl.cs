@@ -1,9 +1,10 @@
+using Zundra.App.Scripting;
 using Zundra.Engine;
 
 namespace Zundra.App;
 
 /// <summary>Carries out the command line's frame limit and screenshot.</summary>
-public sealed class RunControl(AppOptions options) : IFrameSystem
+public sealed class RunControl(AppOptions options, ScriptRunner? script) : IFrameSystem
 {
     private bool screenshotRequested;
 
@@ -22,15 +23,30 @@ public sealed class RunControl(AppOptions options) : IFrameSystem
             loop.Backend.RequestScreenshot(path, ok =>
             {
                 Log.Info(ok ? $"Screenshot saved to {path}" : $"Screenshot to {path} failed");
-                if (options.Frames is null && options.ScriptPath is null)
+                if (!ok)
                 {
-                    Application.Quit(ok ? 0 : 1);
+                    Application.Quit(1);
+                }
+                else if (options.Frames is null && script is null)
+                {
+                    Application.Quit(0);
                 }
             });
         }
 
-        if (options.Frames is { } frames && Time.FrameCount >= frames)
+        if (options.Frames is { } frames && Time.FrameCount >= frames && !Application.IsQuitting)
         {
+            if (script is { IsFinished: false })
+            {
+                Log.Error($"The script was still at {script.CurrentStep} after {frames} frames.");
+                Application.Quit(ScriptRunner.FailureExitCode);
+            }
+            else if (options.ScreenshotPath is not null && !screenshotRequested)
+            {
+                Log.Error($"No screenshot was taken within {frames} frames.");
+                Application.Quit(1);
+            }
+
             loop.Quit();
         }
     }

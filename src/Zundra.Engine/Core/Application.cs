@@ -23,6 +23,17 @@ public static class Application
 
     public static string ProductName { get; set; } = "Zundra Gorvan";
 
+    /// <summary>The app's data folder for this user (see <see cref="DataFolder"/>).</summary>
+    public static string PersistentDataPath => DataFolder.Path;
+
+    /// <summary>The real operating system's name.</summary>
+    public static string Platform => Engine.Platform.Name;
+
+    public static NetworkReachability InternetReachability => Engine.InternetReachability.Current;
+
+    /// <summary>Opens a URL outside the game (browser, store page).</summary>
+    public static bool OpenURL(string url) => ExternalUrl.Open(url);
+
     /// <summary>Asks the loop to end after the current frame (exit code for the process).</summary>
     public static void Quit(int exitCode = 0)
     {

@@ -15,6 +15,7 @@ public sealed class EngineLoop : IDisposable
     private readonly InputFrame deviceInput = new();
     private double lastFrameAt;
     private bool firstFrame = true;
+    private bool quitAnnounced;
 
     public EngineLoop(IBackend? backend = null, IClock? clock = null)
     {
@@ -90,6 +91,9 @@ public sealed class EngineLoop : IDisposable
 
                 Backend.WaitForNextFrame(Application.TargetFrameRate, frameStart, Clock);
             }
+
+            // Application.Quit only raises the flag; behaviours still hear of the quit.
+            Quit();
         }
         finally
         {
@@ -142,7 +146,19 @@ public sealed class EngineLoop : IDisposable
     /// <summary>Tells every behaviour the app quits and marks the loop as ending.</summary>
     public void Quit()
     {
-        Scene.Broadcast(b => b.OnApplicationQuit(), activeOnly: false);
+        if (!quitAnnounced)
+        {
+            quitAnnounced = true;
+            // Disabled behaviours hear it too, but never one whose Awake has not run.
+            Scene.Broadcast(b =>
+            {
+                if (b.Awoken)
+                {
+                    b.OnApplicationQuit();
+                }
+            }, activeOnly: false);
+        }
+
         Application.Quit(Application.ExitCode);
     }
 

@@ -1,8 +1,9 @@
 namespace Zundra.Engine.Threading;
 
 /// <summary>
-/// A locked FIFO of actions for the main thread, drained once per frame. Actions are taken in batches under the lock
-/// and run outside it, until the queue is empty, so actions posted meanwhile still run in the same pass.
+/// A locked FIFO of actions for the main thread, drained once per frame. What was queued when the drain began is taken
+/// under the lock and run outside it; what those actions post runs in the next frame, so an action that keeps posting
+/// itself (an await loop on Task.Yield) cannot hold a frame forever.
 /// </summary>
 public sealed class MainThreadDispatcher
 {
@@ -30,35 +31,32 @@ public sealed class MainThreadDispatcher
         }
     }
 
-    /// <summary>Runs everything queued, including what the actions queue themselves. An exception is logged and the rest still run.</summary>
+    /// <summary>Runs what was queued before this call. An exception is logged and the rest still run.</summary>
     public void Drain()
     {
-        while (true)
+        Queue<Action> batch;
+        lock (gate)
         {
-            Queue<Action> batch;
-            lock (gate)
+            if (queue.Count == 0)
             {
-                if (queue.Count == 0)
-                {
-                    return;
-                }
-
-                batch = queue;
-                queue = spare;
-                spare = batch;
+                return;
             }
 
-            while (batch.Count > 0)
+            batch = queue;
+            queue = spare;
+            spare = batch;
+        }
+
+        while (batch.Count > 0)
+        {
+            var action = batch.Dequeue();
+            try
             {
-                var action = batch.Dequeue();
-                try
-                {
-                    action();
-                }
-                catch (Exception ex)
-                {
-                    Log.Exception(ex, $"Main-thread action failed: {ex.Message}");
-                }
+                action();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"Main-thread action failed: {ex.Message}");
             }
         }
     }

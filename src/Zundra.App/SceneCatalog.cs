@@ -1,0 +1,33 @@
+using Zundra.Engine;
+
+namespace Zundra.App;
+
+/// <summary>The scenes the program can start with (<c>--scene NAME</c>); each builds its objects and systems into the loop.</summary>
+public static class SceneCatalog
+{
+    public const string DefaultScene = "game";
+
+    private static readonly Dictionary<string, Action<EngineLoop, AppFonts, AppOptions>> Scenes = new(StringComparer.OrdinalIgnoreCase)
+    {
+        [DefaultScene] = BuildGame,
+    };
+
+    public static IEnumerable<string> Names => Scenes.Keys;
+
+    public static bool TryBuild(string name, EngineLoop loop, AppFonts fonts, AppOptions options)
+    {
+        if (!Scenes.TryGetValue(name, out var build))
+        {
+            return false;
+        }
+
+        build(loop, fonts, options);
+        return true;
+    }
+
+    private static void BuildGame(EngineLoop loop, AppFonts fonts, AppOptions options)
+    {
+        StartCard.Create(fonts.Bold);
+        loop.AddSystem(new StartCardRenderer(fonts.Bold));
+    }
+}

@@ -1,0 +1,100 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Zundra.Engine;
+
+namespace Zundra.App.Scripting;
+
+/// <summary>Every active object of a scene with its path, components, screen rectangle and described state, as JSON.</summary>
+public static class SceneDump
+{
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    public static JsonObject Build(Scene scene)
+    {
+        var objects = new JsonArray();
+        foreach (var go in scene.AllObjects())
+        {
+            if (go.ActiveInHierarchy)
+            {
+                objects.Add(Describe(go));
+            }
+        }
+
+        return new JsonObject
+        {
+            ["frame"] = Time.FrameCount,
+            ["time"] = Math.Round(Time.TimeAsDouble, 3),
+            ["objects"] = objects,
+        };
+    }
+
+    public static void Write(Scene scene, string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, Build(scene).ToJsonString(Indented));
+    }
+
+    private static JsonObject Describe(GameObject go)
+    {
+        var components = new JsonArray();
+        var properties = new Dictionary<string, object?>(StringComparer.Ordinal);
+        foreach (var c in go.Components)
+        {
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            components.Add(c.GetType().Name);
+            if (c is IDescribable describable && (c is not Behaviour b || b.Enabled))
+            {
+                describable.Describe(properties);
+            }
+        }
+
+        var entry = new JsonObject
+        {
+            ["path"] = go.Path,
+            ["name"] = go.Name,
+            ["components"] = components,
+        };
+        if (go.Tag != "Untagged")
+        {
+            entry["tag"] = go.Tag;
+        }
+
+        if (go.GetComponent<IScreenBounds>() is { } bounds)
+        {
+            var r = bounds.ScreenRect;
+            entry["rect"] = new JsonArray(Round(r.X), Round(r.Y), Round(r.Width), Round(r.Height));
+        }
+
+        if (properties.Count > 0)
+        {
+            var props = new JsonObject();
+            foreach (var (key, value) in properties)
+            {
+                props[key] = ToNode(value);
+            }
+
+            entry["properties"] = props;
+        }
+
+        return entry;
+    }
+
+    private static double Round(float v) => Math.Round(v, 1);
+
+    private static JsonNode? ToNode(object? value) => value switch
+    {
+        null => null,
+        string s => JsonValue.Create(s),
+        bool b => JsonValue.Create(b),
+        int i => JsonValue.Create(i),
+        long l => JsonValue.Create(l),
+        float f => JsonValue.Create(Math.Round(f, 3)),
+        double d => JsonValue.Create(Math.Round(d, 3)),
+        _ => JsonValue.Create(value.ToString()),
+    };
+}

@@ -1,0 +1,23 @@
+using System.Diagnostics;
+
+namespace Zundra.Engine;
+
+/// <summary>
+/// The platform's opener: xdg-open on Linux, open on macOS, the shell's file association on Windows. The URL is passed
+/// as one argument, never through a command line a shell would parse.
+/// </summary>
+public sealed class SystemUrlOpener : IUrlOpener
+{
+    public void Open(Uri url)
+    {
+        var info = OperatingSystem.IsWindows()
+            ? new ProcessStartInfo(url.AbsoluteUri) { UseShellExecute = true }
+            : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        if (!OperatingSystem.IsWindows())
+        {
+            info.ArgumentList.Add(url.AbsoluteUri);
+        }
+
+        using var process = Process.Start(info);
+    }
+}
