@@ -1,0 +1,39 @@
+using System.Globalization;
+
+/// <summary>Countdown texts for labels.</summary>
+public static class UiUtils
+{
+    /// <summary>"hh:mm:ss", leaving out leading zero parts: 3725 s gives 01:02:05, 65 s gives 01:05, 5 s gives 05.</summary>
+    public static string ToTimerString(float secondsLeft)
+    {
+        if (secondsLeft <= 0)
+        {
+            return string.Empty;
+        }
+
+        var (h, m, s) = Split(secondsLeft);
+        var text = h > 0 ? Two(h) + ":" : string.Empty;
+        text += h > 0 || m > 0 ? Two(m) + ":" : string.Empty;
+        return text + Two(s);
+    }
+
+    /// <summary>"hh:mm" while hours or minutes are left, else "ss".</summary>
+    public static string ToAdvancedCountdownTimerString(float secondsLeft)
+    {
+        if (secondsLeft <= 0)
+        {
+            return string.Empty;
+        }
+
+        var (h, m, s) = Split(secondsLeft);
+        return h > 0 || m > 0 ? Two(h) + ":" + Two(m) : Two(s);
+    }
+
+    private static (int H, int M, int S) Split(float seconds)
+    {
+        var total = (int)seconds;
+        return (total / 3600, total / 60 % 60, total % 60);
+    }
+
+    private static string Two(int value) => value.ToString("00", CultureInfo.InvariantCulture);
+}
