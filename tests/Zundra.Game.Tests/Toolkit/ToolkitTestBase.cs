@@ -7,10 +7,13 @@ namespace Zundra.Game.Tests.Toolkit;
 public abstract class ToolkitTestBase : IDisposable
 {
     private readonly Action<LogEntry> capture;
+    private string? tempFolder;
 
     protected ToolkitTestBase()
     {
         Log.WriteToConsole = false;
+        DeviceServices.Reset();
+        DataFolder.Override = TempFolder;
         ListStrings.Reset();
         AppConfig.ResetInstance();
         CommonLogger.ResetInstance();
@@ -35,15 +38,31 @@ public abstract class ToolkitTestBase : IDisposable
 
     protected IEnumerable<LogEntry> Exceptions => Entries.Where(e => e.Kind == LogKind.Exception);
 
-    /// <summary>Serves the named resources from memory instead of the assets folder.</summary>
-    protected static void UseResources(params (string Name, string Text)[] resources) =>
-        ToolkitResources.Source = name =>
-            resources.FirstOrDefault(r => r.Name == name) is { Name: not null } found ? Encoding.UTF8.GetBytes(found.Text) : null;
+    /// <summary>A fresh temporary folder, removed after the test.</summary>
+    protected string TempFolder => tempFolder ??= Directory.CreateTempSubdirectory("zundra-toolkit-").FullName;
+
+    /// <summary>Serves exactly the given text resources instead of the assets folder.</summary>
+    protected void UseResources(params (string Name, string Text)[] resources)
+    {
+        var folder = Path.Combine(TempFolder, "assets" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        foreach (var (name, text) in resources)
+        {
+            File.WriteAllBytes(Path.Combine(folder, name), Encoding.UTF8.GetBytes(text));
+        }
+
+        TextResources.Folder = folder;
+    }
 
     public virtual void Dispose()
     {
         Log.Written -= capture;
-        ToolkitResources.Source = ToolkitResources.FromAssetsFolder;
+        DeviceServices.Reset();
+        WallClock.Reset();
+        if (tempFolder is not null)
+        {
+            Directory.Delete(tempFolder, recursive: true);
+        }
         ListStrings.Reset();
         Loop.Dispose();
         GC.SuppressFinalize(this);

@@ -1,3 +1,5 @@
+using Zundra.Engine;
+
 using System.Globalization;
 
 /// <summary>The client's build constants and settings; one instance, made on first use.</summary>
@@ -61,7 +63,7 @@ public class AppConfig
 
     public string getClientRevision()
     {
-        if (clientRevision.Length == 0 && ToolkitResources.LoadText(ClientRevisionResource) is { } text)
+        if (clientRevision.Length == 0 && TextResources.Load(ClientRevisionResource) is { } text)
         {
             clientRevision = text.Split('\n')[0].TrimEnd('\r');
         }

@@ -49,7 +49,7 @@ public static class ListStrings
             return;
         }
 
-        var bytes = ToolkitResources.LoadBytes(ResourceName);
+        var bytes = TextResources.LoadBytes(ResourceName);
         if (bytes is null)
         {
             return;
