@@ -1,4 +1,4 @@
-using Kestrova.Api.ZundraGorvan.Client;
+using GameHubClient = Kestrova.Api.ZundraGorvan.Client.GameHubClient;
 
 namespace Zundra.Api.Tests.Hub;
 
