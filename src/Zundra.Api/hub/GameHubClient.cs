@@ -47,141 +47,79 @@ public partial class GameHubClient : GameHubClientBase<IGameClient>, IGameHub
     {
     }
 
-    public virtual async Task StartGameSessionAsync()
+    public virtual Task StartGameSessionAsync() => Invoke(nameof(StartGameSessionAsync), []);
+
+    public virtual Task<PurchaseResult> CompletePurchaseAsync(PurchaseData data)
+        => Invoke<PurchaseResult>(nameof(CompletePurchaseAsync), [data]);
+
+    public virtual Task<DuelSafeCreateResult> CreateDuelSafeAsync(DuelSafeCreateRequest request)
+        => Invoke<DuelSafeCreateResult>(nameof(CreateDuelSafeAsync), [request]);
+
+    public virtual Task<DuelSafePlayResult> ContinueDuelSafeSessionAsync(DuelSafePlayRequest request)
+        => Invoke<DuelSafePlayResult>(nameof(ContinueDuelSafeSessionAsync), [request]);
+
+    public virtual Task<bool> CollectDuelSafeRewardsAsync(int id)
+        => Invoke<bool>(nameof(CollectDuelSafeRewardsAsync), [id]);
+
+    public virtual Task<OpenSafeResult> OpenSafeAsync(OpenSafeRequest request)
+        => Invoke<OpenSafeResult>(nameof(OpenSafeAsync), [request]);
+
+    public virtual Task<string?> StartAdViewSessionAsync(AdViewRequest request)
+        => Invoke<string?>(nameof(StartAdViewSessionAsync), [request]);
+
+    public virtual Task ConsumeAdViewSessionAsync(string? session)
+        => Invoke(nameof(ConsumeAdViewSessionAsync), [session]);
+
+    public virtual Task<DuelSafeStartResult> StartDuelSafeSessionAsync(DuelSafeStartRequest request)
+        => Invoke<DuelSafeStartResult>(nameof(StartDuelSafeSessionAsync), [request]);
+
+    public virtual Task<FortuneWheelResult> SpinFortuneWheelAsync(int id)
+        => Invoke<FortuneWheelResult>(nameof(SpinFortuneWheelAsync), [id]);
+
+    public virtual Task<FortuneWheelResult> SpinDailyBonusWheelAsync(string? reSpinSession)
+        => Invoke<FortuneWheelResult>(nameof(SpinDailyBonusWheelAsync), [reSpinSession]);
+
+    public virtual Task<BonusJackpotWheelResult> SpinBonusJackpotWheelAsync()
+        => Invoke<BonusJackpotWheelResult>(nameof(SpinBonusJackpotWheelAsync), []);
+
+    public virtual Task<WonderboxOpenResult> OpenWonderboxAsync(int id)
+        => Invoke<WonderboxOpenResult>(nameof(OpenWonderboxAsync), [id]);
+
+    public virtual Task<GoldRewardClaimResult> ClaimGoldRewardAsync(GoldRewardClaim data)
+        => Invoke<GoldRewardClaimResult>(nameof(ClaimGoldRewardAsync), [data]);
+
+    public virtual Task<DiamondCollectResult> CollectDiamondsAsync(DiamondCollectRequest data)
+        => Invoke<DiamondCollectResult>(nameof(CollectDiamondsAsync), [data]);
+
+    public virtual Task<PurchaseStarsResult> PurchaseStarsAsync()
+        => Invoke<PurchaseStarsResult>(nameof(PurchaseStarsAsync), []);
+
+    public virtual Task<string?> CreateInviteAsync() => Invoke<string?>(nameof(CreateInviteAsync), []);
+
+    public virtual Task ConsumeInviteAsync(string? token) => Invoke(nameof(ConsumeInviteAsync), [token]);
+
+    public virtual Task CollectInviteRewardAsync(Guid id) => Invoke(nameof(CollectInviteRewardAsync), [id]);
+
+    public virtual Task<ToplistResult> GetUserToplistAsync() => Invoke<ToplistResult>(nameof(GetUserToplistAsync), []);
+
+    public virtual Task CollectToplistRewardAsync() => Invoke(nameof(CollectToplistRewardAsync), []);
+
+    public virtual Task UpdateNotificationSettingsAsync(NotificationUpdateRequest data)
+        => Invoke(nameof(UpdateNotificationSettingsAsync), [data]);
+
+    public virtual Task<WalletData> MigrateUserDataAsync(string? code)
+        => Invoke<WalletData>(nameof(MigrateUserDataAsync), [code]);
+
+    private async Task Invoke(string method, object?[] arguments)
     {
         await base.Connect(CancellationToken.None);
-        await Connection.InvokeAsync(nameof(StartGameSessionAsync));
+        await Connection.InvokeCoreAsync(method, arguments);
     }
 
-    public virtual async Task<PurchaseResult> CompletePurchaseAsync(PurchaseData data)
+    // The base class's Connect on purpose: an override in a subclass must not change how calls connect.
+    private async Task<TResult> Invoke<TResult>(string method, object?[] arguments)
     {
         await base.Connect(CancellationToken.None);
-        return await Connection.InvokeAsync<PurchaseResult>(nameof(CompletePurchaseAsync), data);
-    }
-
-    public virtual async Task<DuelSafeCreateResult> CreateDuelSafeAsync(DuelSafeCreateRequest request)
-    {
-        await base.Connect(CancellationToken.None);
-        return await Connection.InvokeAsync<DuelSafeCreateResult>(nameof(CreateDuelSafeAsync), request);
-    }
-
-    public virtual async Task<DuelSafePlayResult> ContinueDuelSafeSessionAsync(DuelSafePlayRequest request)
-    {
-        await base.Connect(CancellationToken.None);
-        return await Connection.InvokeAsync<DuelSafePlayResult>(nameof(ContinueDuelSafeSessionAsync), request);
-    }
-
-    public virtual async Task<bool> CollectDuelSafeRewardsAsync(int id)
-    {
-        await base.Connect(CancellationToken.None);
-        return await Connection.InvokeAsync<bool>(nameof(CollectDuelSafeRewardsAsync), id);
-    }
-
-    public virtual async Task<OpenSafeResult> OpenSafeAsync(OpenSafeRequest request)
-    {
-        await base.Connect(CancellationToken.None);
-        return await Connection.InvokeAsync<OpenSafeResult>(nameof(OpenSafeAsync), request);
-    }
-
-    public virtual async Task<string?> StartAdViewSessionAsync(AdViewRequest request)
-    {
-        await base.Connect(CancellationToken.None);
-        return await Connection.InvokeAsync<string?>(nameof(StartAdViewSessionAsync), request);
-    }
-
-    public virtual async Task ConsumeAdViewSessionAsync(string? session)
-    {
-        await base.Connect(CancellationToken.None);
-        await Connection.InvokeAsync(nameof(ConsumeAdViewSessionAsync), session);
-    }
-
-    public virtual async Task<DuelSafeStartResult> StartDuelSafeSessionAsync(DuelSafeStartRequest request)
-    {
-        await base.Connect(CancellationToken.None);
-        return await Connection.InvokeAsync<DuelSafeStartResult>(nameof(StartDuelSafeSessionAsync), request);
-    }
-
-    public virtual async Task<FortuneWheelResult> SpinFortuneWheelAsync(int id)
-    {
-        await base.Connect(CancellationToken.None);
-        return await Connection.InvokeAsync<FortuneWheelResult>(nameof(SpinFortuneWheelAsync), id);
-    }
-
-    public virtual async Task<FortuneWheelResult> SpinDailyBonusWheelAsync(string? reSpinSession)
-    {
-        await base.Connect(CancellationToken.None);
-        return await Connection.InvokeAsync<FortuneWheelResult>(nameof(SpinDailyBonusWheelAsync), reSpinSession);
-    }
-
-    public virtual async Task<BonusJackpotWheelResult> SpinBonusJackpotWheelAsync()
-    {
-        await base.Connect(CancellationToken.None);
-        return await Connection.InvokeAsync<BonusJackpotWheelResult>(nameof(SpinBonusJackpotWheelAsync));
-    }
-
-    public virtual async Task<WonderboxOpenResult> OpenWonderboxAsync(int id)
-    {
-        await base.Connect(CancellationToken.None);
-        return await Connection.InvokeAsync<WonderboxOpenResult>(nameof(OpenWonderboxAsync), id);
-    }
-
-    public virtual async Task<GoldRewardClaimResult> ClaimGoldRewardAsync(GoldRewardClaim data)
-    {
-        await base.Connect(CancellationToken.None);
-        return await Connection.InvokeAsync<GoldRewardClaimResult>(nameof(ClaimGoldRewardAsync), data);
-    }
-
-    public virtual async Task<DiamondCollectResult> CollectDiamondsAsync(DiamondCollectRequest data)
-    {
-        await base.Connect(CancellationToken.None);
-        return await Connection.InvokeAsync<DiamondCollectResult>(nameof(CollectDiamondsAsync), data);
-    }
-
-    public virtual async Task<PurchaseStarsResult> PurchaseStarsAsync()
-    {
-        await base.Connect(CancellationToken.None);
-        return await Connection.InvokeAsync<PurchaseStarsResult>(nameof(PurchaseStarsAsync));
-    }
-
-    public virtual async Task<string?> CreateInviteAsync()
-    {
-        await base.Connect(CancellationToken.None);
-        return await Connection.InvokeAsync<string?>(nameof(CreateInviteAsync));
-    }
-
-    public virtual async Task ConsumeInviteAsync(string? token)
-    {
-        await base.Connect(CancellationToken.None);
-        await Connection.InvokeAsync(nameof(ConsumeInviteAsync), token);
-    }
-
-    public virtual async Task CollectInviteRewardAsync(Guid id)
-    {
-        await base.Connect(CancellationToken.None);
-        await Connection.InvokeAsync(nameof(CollectInviteRewardAsync), id);
-    }
-
-    public virtual async Task<ToplistResult> GetUserToplistAsync()
-    {
-        await base.Connect(CancellationToken.None);
-        return await Connection.InvokeAsync<ToplistResult>(nameof(GetUserToplistAsync));
-    }
-
-    public virtual async Task CollectToplistRewardAsync()
-    {
-        await base.Connect(CancellationToken.None);
-        await Connection.InvokeAsync(nameof(CollectToplistRewardAsync));
-    }
-
-    public virtual async Task UpdateNotificationSettingsAsync(NotificationUpdateRequest data)
-    {
-        await base.Connect(CancellationToken.None);
-        await Connection.InvokeAsync(nameof(UpdateNotificationSettingsAsync), data);
-    }
-
-    public virtual async Task<WalletData> MigrateUserDataAsync(string? code)
-    {
-        await base.Connect(CancellationToken.None);
-        return await Connection.InvokeAsync<WalletData>(nameof(MigrateUserDataAsync), code);
+        return await Connection.InvokeCoreAsync<TResult>(method, arguments);
     }
 }

@@ -158,6 +158,37 @@ public class HubConnectionTests
     }
 
     [Fact]
+    public async Task ACallMadeWhileConnecting_IsSentOnceTheStartHasFinished()
+    {
+        await using var server = await HubServer.StartAsync();
+        var client = TestHubClients.Create(server.BaseUrl);
+
+        var connect = client.Connect(CancellationToken.None);
+        var call = client.CollectDuelSafeRewardsAsync(3);
+        await connect;
+
+        Assert.True(await call);
+        Assert.Single(server.Recorder.Connections);
+        Assert.Equal("[3]", Assert.Single(server.Recorder.Calls).Arguments);
+        await client.Connection.DisposeAsync();
+    }
+
+    [Fact]
+    public async Task AFailedStart_FailsConnectAndTheCall_AndClearsConnecting()
+    {
+        var server = await HubServer.StartAsync();
+        var baseUrl = server.BaseUrl;
+        await server.DisposeAsync();
+        var client = TestHubClients.Create(baseUrl);
+
+        await Assert.ThrowsAnyAsync<Exception>(() => client.Connect(CancellationToken.None));
+        Assert.False(client.Connecting);
+        Assert.False(client.Connected);
+        await Assert.ThrowsAnyAsync<Exception>(() => client.StartGameSessionAsync());
+        Assert.False(client.Connecting);
+    }
+
+    [Fact]
     public async Task Closed_CallsEveryHandlerInSubscriptionOrder()
     {
         await using var server = await HubServer.StartAsync();
