@@ -253,7 +253,7 @@ public sealed class Scene
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (b.Started && b.IsActiveAndEnabled && !b.IsDestroyPending && Overrides.GetOrAdd(b.GetType(), FindOverrides).Update)
+            if (b.Started && b.IsActiveAndEnabled && !IsBeingDestroyed(b) && Overrides.GetOrAdd(b.GetType(), FindOverrides).Update)
             {
                 Safely(b, b.Update);
             }
@@ -266,7 +266,7 @@ public sealed class Scene
         for (var i = 0; i < count; i++)
         {
             var b = behaviours[i];
-            if (b.Started && b.IsActiveAndEnabled && !b.IsDestroyPending && Overrides.GetOrAdd(b.GetType(), FindOverrides).LateUpdate)
+            if (b.Started && b.IsActiveAndEnabled && !IsBeingDestroyed(b) && Overrides.GetOrAdd(b.GetType(), FindOverrides).LateUpdate)
             {
                 Safely(b, b.LateUpdate);
             }
@@ -336,6 +336,25 @@ public sealed class Scene
             Log.Exception(ex, owner is null ? ex.Message : $"{owner.GetType().Name} on '{owner.GameObject.Name}': {ex.Message}");
             return fallback;
         }
+    }
+
+    /// <summary>Destroyed at the end of this frame, by itself or with its object or an ancestor: no more updates.</summary>
+    private static bool IsBeingDestroyed(Behaviour b)
+    {
+        if (b.IsDestroyPending)
+        {
+            return true;
+        }
+
+        for (var o = b.GameObject; o is not null; o = o.Parent)
+        {
+            if (o.IsDestroyPending)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static (bool, bool) FindOverrides(Type t)
