@@ -1,6 +1,8 @@
 using System.Reflection;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using System.Text.Unicode;
 
 namespace Kestrova.Api.ZundraGorvan.Client;
 
@@ -27,6 +29,8 @@ public static class RestJson
         {
             PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
             RespectNullableAnnotations = true,
+            // German text goes out as its UTF-8 letters, not as \u escapes; markup characters stay escaped.
+            Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
             TypeInfoResolver = resolver,
         };
         options.MakeReadOnly();
