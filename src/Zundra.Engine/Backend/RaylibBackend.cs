@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
-using RlFont = Raylib_cs.Font;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace Zundra.Engine.Backend;
@@ -13,11 +12,8 @@ namespace Zundra.Engine.Backend;
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
-    /// <summary>Pixel size fonts are rasterised at; drawing scales from there.</summary>
-    private const int FontBakeSize = 96;
-
     private readonly ConditionalWeakTable<Texture2D, GpuTexture> textures = [];
-    private readonly Dictionary<Font, RlFont> fonts = [];
+    private readonly RaylibGlyphs glyphs = new();
     private readonly Stack<Rect> clips = new();
     private readonly List<(string Path, Action<bool>? Done)> screenshots = [];
     private readonly int initialWidth;
@@ -157,12 +153,7 @@ public sealed class RaylibBackend : IBackend
             return;
         }
 
-        foreach (var f in fonts.Values)
-        {
-            Raylib.UnloadFont(f);
-        }
-
-        fonts.Clear();
+        glyphs.Dispose();
         Raylib.CloseWindow();
         open = false;
     }
@@ -206,41 +197,36 @@ public sealed class RaylibBackend : IBackend
     private void DrawQuad(in DrawCommand cmd)
     {
         uint textureId;
-        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
+        Vector2 uvBl, uvBr, uvTr, uvTl;
         if (cmd.Texture is { } texture)
         {
-            var gpu = Upload(texture);
-            textureId = gpu.Texture.Id;
-            var src = cmd.Source.Width <= 0 ? new Rect(0, 0, texture.Width, texture.Height) : cmd.Source;
-            u0 = src.XMin / texture.Width;
-            u1 = src.XMax / texture.Width;
-            v0 = src.YMin / texture.Height;
-            v1 = src.YMax / texture.Height;
+            textureId = Upload(texture).Texture.Id;
         }
         else
         {
             textureId = Rlgl.GetTextureIdDefault();
         }
 
-        var bl = Screen.DesignToWindow(cmd.P0);
-        var br = Screen.DesignToWindow(cmd.P1);
-        var tr = Screen.DesignToWindow(cmd.P2);
-        var tl = Screen.DesignToWindow(cmd.P3);
-        var (r, g, b, a) = cmd.Color.ToBytes();
+        if (cmd.CustomUv)
+        {
+            (uvBl, uvBr, uvTr, uvTl) = (cmd.Uv0, cmd.Uv1, cmd.Uv2, cmd.Uv3);
+        }
+        else if (cmd.Texture is { } t)
+        {
+            var src = cmd.Source.Width <= 0 ? new Rect(0, 0, t.Width, t.Height) : cmd.Source;
+            var u0 = src.XMin / t.Width;
+            var u1 = src.XMax / t.Width;
+            var v0 = src.YMin / t.Height;
+            var v1 = src.YMax / t.Height;
+            (uvBl, uvBr, uvTr, uvTl) = (new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), new Vector2(u0, v0));
+        }
+        else
+        {
+            (uvBl, uvBr, uvTr, uvTl) = (new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0), Vector2.Zero);
+        }
 
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(r, g, b, a);
-        Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex2f(tr.X, tr.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        var (r, g, b, a) = cmd.Color.ToBytes();
+        RaylibQuads.Draw(textureId, Screen.DesignToWindow(cmd.P0), Screen.DesignToWindow(cmd.P1), Screen.DesignToWindow(cmd.P2), Screen.DesignToWindow(cmd.P3), uvBl, uvBr, uvTr, uvTl, r, g, b, a);
     }
 
     private void DrawText(in DrawCommand cmd)
@@ -250,24 +236,7 @@ public sealed class RaylibBackend : IBackend
             return;
         }
 
-        var font = LoadFont(cmd.Font);
-        var pos = Screen.DesignToWindow(cmd.P0);
-        Raylib.DrawTextEx(font, cmd.Text, pos, cmd.FontSize * Screen.Scale, cmd.Spacing * Screen.Scale, ToRl(cmd.Color));
-    }
-
-    private unsafe RlFont LoadFont(Font font)
-    {
-        if (fonts.TryGetValue(font, out var loaded))
-        {
-            return loaded;
-        }
-
-        var codepoints = Font.GlyphSet.EnumerateRunes().Select(r => r.Value).Distinct().ToArray();
-        loaded = Raylib.LoadFontFromMemory(".ttf", font.Data, FontBakeSize, codepoints, codepoints.Length);
-        Raylib.GenTextureMipmaps(ref loaded.Texture);
-        Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
-        fonts[font] = loaded;
-        return loaded;
+        glyphs.Draw(cmd.Font, cmd.Text, cmd.P0, cmd.FontSize, cmd.Spacing, cmd.Color);
     }
 
     private unsafe GpuTexture Upload(Texture2D texture)

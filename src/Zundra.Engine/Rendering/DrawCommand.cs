@@ -7,7 +7,7 @@ public enum DrawOp
     /// <summary>A textured (or, without texture, solid) quad with four corners.</summary>
     Quad,
 
-    /// <summary>A run of text in one font, size and colour, its top-left corner at <see cref="DrawCommand.P0"/>.</summary>
+    /// <summary>A run of text in one font, em size and colour, the top of its line (the ascender) at <see cref="DrawCommand.P0"/>; the pen advances by the font's own metrics.</summary>
     Text,
 
     /// <summary>Starts clipping to <see cref="DrawCommand.Clip"/> (intersected with any outer clip).</summary>
@@ -36,4 +36,11 @@ public struct DrawCommand
     public float FontSize;
     public float Spacing;
     public Rect Clip;
+
+    /// <summary>When set, <see cref="Uv0"/>..<see cref="Uv3"/> (normalised, per corner) replace <see cref="Source"/>.</summary>
+    public bool CustomUv;
+    public Vector2 Uv0;
+    public Vector2 Uv1;
+    public Vector2 Uv2;
+    public Vector2 Uv3;
 }

@@ -43,6 +43,31 @@ public sealed class DrawList
         });
     }
 
+    /// <summary>A quad with its own texture coordinates per corner (normalised, origin top left); fills and fans use it.</summary>
+    public void AddQuad(Texture2D? texture, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft, Vector2 uvBottomLeft, Vector2 uvBottomRight, Vector2 uvTopRight, Vector2 uvTopLeft, Color color)
+    {
+        if (color.A <= 0f)
+        {
+            return;
+        }
+
+        commands.Add(new DrawCommand
+        {
+            Op = DrawOp.Quad,
+            Texture = texture,
+            P0 = bottomLeft,
+            P1 = bottomRight,
+            P2 = topRight,
+            P3 = topLeft,
+            Color = color,
+            CustomUv = true,
+            Uv0 = uvBottomLeft,
+            Uv1 = uvBottomRight,
+            Uv2 = uvTopRight,
+            Uv3 = uvTopLeft,
+        });
+    }
+
     /// <summary>A line of text with its top-left corner at <paramref name="topLeft"/>.</summary>
     public void AddText(Font font, string text, Vector2 topLeft, float size, Color color, float spacing = 0f)
     {

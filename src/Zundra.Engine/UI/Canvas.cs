@@ -1,0 +1,32 @@
+namespace Zundra.Engine.UI;
+
+/// <summary>
+/// The root of a UI tree. Canvases draw in order of <see cref="SortingOrder"/>, then hierarchy order; a nested canvas
+/// draws inside its parent's order unless it overrides sorting. A root canvas fills the design canvas.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    public int SortingOrder { get; set; }
+
+    /// <summary>For a nested canvas: draw in its own <see cref="SortingOrder"/> instead of its parent canvas's.</summary>
+    public bool OverrideSorting { get; set; }
+
+    public bool IsRootCanvas => GameObject.Parent?.GetComponentInParent<Canvas>() is null;
+
+    /// <summary>The order this canvas draws in: its own when root or overriding, else its parent canvas's.</summary>
+    public int EffectiveSortingOrder =>
+        IsRootCanvas || OverrideSorting ? SortingOrder : GameObject.Parent!.GetComponentInParent<Canvas>()!.EffectiveSortingOrder;
+
+    public RectTransform RectTransform => GameObject.GetOrAddComponent<RectTransform>();
+
+    protected internal override void Awake()
+    {
+        var rt = RectTransform;
+        if (GameObject.Parent is null)
+        {
+            rt.Stretch();
+        }
+
+        CanvasSystem.Ensure();
+    }
+}

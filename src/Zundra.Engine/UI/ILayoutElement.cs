@@ -1,0 +1,20 @@
+namespace Zundra.Engine.UI;
+
+/// <summary>A component that tells layouts how big its object wants to be (negative values mean "no opinion").</summary>
+public interface ILayoutElement
+{
+    float MinWidth { get; }
+
+    float PreferredWidth { get; }
+
+    float FlexibleWidth { get; }
+
+    float MinHeight { get; }
+
+    float PreferredHeight { get; }
+
+    float FlexibleHeight { get; }
+
+    /// <summary>Among several elements on one object, the highest priority with an opinion wins.</summary>
+    int LayoutPriority { get; }
+}
