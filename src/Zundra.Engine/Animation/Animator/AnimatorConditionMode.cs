@@ -1,0 +1,15 @@
+namespace Zundra.Engine.Animation;
+
+/// <summary>How a transition's condition tests its parameter.</summary>
+public enum AnimatorConditionMode
+{
+    /// <summary>A trigger is set, or a bool is true.</summary>
+    If,
+
+    /// <summary>A bool is false.</summary>
+    IfNot,
+    Equals,
+    NotEqual,
+    Greater,
+    Less,
+}
