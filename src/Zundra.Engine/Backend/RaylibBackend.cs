@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
+using Zundra.Engine.Audio;
 using RlColor = Raylib_cs.Color;
 using RlTexture = Raylib_cs.Texture2D;
 
@@ -10,8 +11,9 @@ namespace Zundra.Engine.Backend;
 /// A real window through Raylib: the portrait design canvas scaled to fit (letterboxed, resizable), mouse as touch,
 /// keyboard as text input, the draw list drawn as batched quads, screenshots as PNG.
 /// </summary>
-public sealed class RaylibBackend : IBackend
+public sealed class RaylibBackend : IBackend, IAudioBackend
 {
+    private readonly RaylibAudio audio = new();
     private readonly ConditionalWeakTable<Texture2D, GpuTexture> textures = [];
     private readonly RaylibGlyphs glyphs = new();
     private readonly Stack<Rect> clips = new();
@@ -27,6 +29,8 @@ public sealed class RaylibBackend : IBackend
     }
 
     public bool IsHeadless => false;
+
+    public IAudioOutput? AudioOutput => audio.Output;
 
     public bool CloseRequested => open && Raylib.WindowShouldClose();
 
@@ -46,6 +50,7 @@ public sealed class RaylibBackend : IBackend
         Raylib.InitWindow(initialWidth, initialHeight, title);
         Raylib.SetExitKey(KeyboardKey.Null);
         open = true;
+        audio.Open();
         UpdateWindowSize();
     }
 
@@ -154,6 +159,7 @@ public sealed class RaylibBackend : IBackend
         }
 
         glyphs.Dispose();
+        audio.Dispose();
         Raylib.CloseWindow();
         open = false;
     }
