@@ -1,8 +1,13 @@
+using Zundra.Engine.UI;
+
 namespace Zundra.Engine.Animation;
 
 /// <summary>A colour of a scene object that a clip's colour curve drives.</summary>
 public abstract class ClipColorProperty(string name)
 {
+    /// <summary>The colour of the object's graphic (image or text).</summary>
+    public static readonly ClipColorProperty GraphicColor = Of<Graphic>("color", (g, c) => g.Color = c);
+
     public string Name { get; } = name;
 
     public abstract void Apply(GameObject target, Color value);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zundra.Engine.UI;
 
 namespace Zundra.Engine.Animation;
 
@@ -18,6 +19,44 @@ public abstract class ClipProperty(string name)
 
     /// <summary>Active while the curve is at 0.5 or more.</summary>
     public static readonly ClipProperty Active = new Delegated("active", (go, v) => go.SetActive(v >= 0.5f));
+
+    /// <summary>The anchored position of a rect transform (the local position on other objects).</summary>
+    public static readonly ClipProperty AnchoredX = new Delegated("anchored.x", (go, v) =>
+    {
+        if (go.Transform is RectTransform rt)
+        {
+            rt.AnchoredPosition = rt.AnchoredPosition with { X = v };
+        }
+        else
+        {
+            go.Transform.LocalPosition = go.Transform.LocalPosition with { X = v };
+        }
+    });
+
+    public static readonly ClipProperty AnchoredY = new Delegated("anchored.y", (go, v) =>
+    {
+        if (go.Transform is RectTransform rt)
+        {
+            rt.AnchoredPosition = rt.AnchoredPosition with { Y = v };
+        }
+        else
+        {
+            go.Transform.LocalPosition = go.Transform.LocalPosition with { Y = v };
+        }
+    });
+
+    /// <summary>The object's canvas-group alpha, or else its graphic's colour alpha.</summary>
+    public static readonly ClipProperty Alpha = new Delegated("alpha", (go, v) =>
+    {
+        if (go.GetComponent<CanvasGroup>() is { } group)
+        {
+            group.Alpha = v;
+        }
+        else if (go.GetComponent<Graphic>() is { } graphic)
+        {
+            graphic.Color = graphic.Color with { A = v };
+        }
+    });
 
     public string Name { get; } = name;
 
