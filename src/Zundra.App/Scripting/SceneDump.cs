@@ -7,7 +7,12 @@ namespace Zundra.App.Scripting;
 /// <summary>Every active object of a scene with its path, components, screen rectangle and described state, as JSON.</summary>
 public static class SceneDump
 {
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+    // German texts stay readable in the file; it is never embedded in a web page.
+    private static readonly JsonSerializerOptions Indented = new()
+    {
+        WriteIndented = true,
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
 
     public static JsonObject Build(Scene scene)
     {

@@ -1,0 +1,61 @@
+using System.Text.Json.Nodes;
+
+namespace Zundra.EndToEnd.Tests;
+
+public sealed class DesktopProgramTests : IDisposable
+{
+    private const uint Gold = 0xFFC83CFF;
+    private readonly AppProcess app = new();
+
+    [DisplayFact]
+    public async Task It_runs_120_frames_in_a_window_and_its_screenshot_shows_the_start_card()
+    {
+        var shot = app.PathOf("start.png");
+
+        var run = await app.RunAsync("--frames", "120", "--screenshot", shot);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = PngImage.Read(shot);
+        Assert.True(image.Width > 0 && image.Height > image.Width, $"portrait window expected, got {image.Width}×{image.Height}");
+        var colours = image.Pixels.GroupBy(p => p).OrderByDescending(g => g.Count()).ToList();
+        Assert.True(colours.Count > 10, $"only {colours.Count} colours");
+        Assert.True(colours[0].Count() < image.Pixels.Length * 0.98, "one colour covers the whole picture");
+        Assert.Contains(Gold, image.Pixels);
+    }
+
+    [DisplayFact]
+    public async Task A_script_that_waits_for_the_start_card_dumps_the_scene_and_quits_passes()
+    {
+        var dump = app.PathOf("scene.json");
+        var script = app.WriteScript(
+            "# the start card shows up",
+            "wait StartCard",
+            "wait StartCard/Title timeout=5",
+            "click LoadingBar",
+            $"dump \"{dump}\"",
+            "quit");
+
+        var run = await app.RunAsync("--script", script);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var objects = JsonNode.Parse(File.ReadAllText(dump))!["objects"]!.AsArray();
+        var title = objects.Single(o => (string?)o!["path"] == "StartCard/Title")!;
+        Assert.Equal("Zundra Gorvan", (string?)title["properties"]!["text"]);
+        Assert.Equal(4, title["rect"]!.AsArray().Count);
+        Assert.Contains(objects, o => (string?)o!["path"] == "StartCard/LoadingBar");
+    }
+
+    [DisplayFact]
+    public async Task A_script_that_waits_for_a_missing_object_fails_and_names_the_step()
+    {
+        var script = app.WriteScript("wait StartCard", "wait Nowhere timeout=1", "quit");
+
+        var run = await app.RunAsync("--script", script);
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("line 2 (wait Nowhere timeout=1)", run.Errors);
+        Assert.Contains("no active object 'Nowhere'", run.Errors);
+    }
+
+    public void Dispose() => app.Dispose();
+}
