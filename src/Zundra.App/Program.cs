@@ -43,5 +43,14 @@ if (runner is not null)
 
 loop.AddSystem(new RunControl(options, runner));
 var exitCode = loop.Run(Application.ProductName);
-Preferences.Save();
+try
+{
+    // Phones write the preferences when the app ends; so does the desktop.
+    Preferences.Save();
+}
+catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+{
+    Log.Warning($"Preferences could not be saved: {ex.Message}");
+}
+
 return exitCode;
