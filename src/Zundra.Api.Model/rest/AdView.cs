@@ -1,0 +1,29 @@
+namespace Kestrova.Api.ZundraGorvan.Client;
+
+/// <summary>One rewarded ad view as the ad network's server-side verification reported it.</summary>
+public class AdView : BaseEntityOfLong
+{
+    public string? AdNetwork { get; set; }
+
+    public long AdUnit { get; set; }
+
+    public int RewardAmount { get; set; }
+
+    public string? RewardItem { get; set; }
+
+    public DateTimeOffset Timestamp { get; set; }
+
+    public string? TransactionId { get; set; }
+
+    public string? UserId { get; set; }
+
+    public string? Signature { get; set; }
+
+    public long KeyId { get; set; }
+
+    public string? CustomData { get; set; }
+
+    public GameState? State { get; set; }
+
+    public int? StateId { get; set; }
+}

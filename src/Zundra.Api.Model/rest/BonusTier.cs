@@ -1,0 +1,13 @@
+namespace Kestrova.Api.ZundraGorvan.Client;
+
+/// <summary>One tier of the bonus jackpot.</summary>
+public class BonusTier : BaseEntity
+{
+    public BonusTierType Type { get; set; }
+
+    public int ActivationValue { get; set; }
+
+    public int Level { get; set; }
+
+    public List<GameStateBonusTier>? GameStates { get; set; }
+}

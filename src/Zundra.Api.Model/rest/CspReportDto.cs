@@ -1,0 +1,36 @@
+using System.Text.Json.Serialization;
+
+namespace Kestrova.Api.ZundraGorvan.Client;
+
+/// <summary>A Content Security Policy violation report that a browser sent.</summary>
+public class CspReportDto : BaseEntity
+{
+    [JsonPropertyName("column-number")]
+    public int? ColumnNumber { get; set; }
+
+    [JsonPropertyName("line-number")]
+    public int? LineNumber { get; set; }
+
+    [JsonPropertyName("source-file")]
+    public string? SourceFile { get; set; }
+
+    [JsonPropertyName("document-uri")]
+    public string? DocumentUri { get; set; }
+
+    public string? Referrer { get; set; }
+
+    [JsonPropertyName("violated-directive")]
+    public string? ViolatedDirective { get; set; }
+
+    [JsonPropertyName("effective-directive")]
+    public string? EffectiveDirective { get; set; }
+
+    [JsonPropertyName("original-policy")]
+    public string? OriginalPolicy { get; set; }
+
+    [JsonPropertyName("blocked-uri")]
+    public string? BlockedUri { get; set; }
+
+    [JsonPropertyName("status-code")]
+    public int StatusCode { get; set; }
+}

@@ -1,0 +1,5 @@
+namespace Kestrova.Api.ZundraGorvan.Client;
+
+public class PagedResultOfCspReportListDto : PagedResultOf<CspReportListDto>
+{
+}

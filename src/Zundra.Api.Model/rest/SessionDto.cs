@@ -1,0 +1,33 @@
+namespace Kestrova.Api.ZundraGorvan.Client;
+
+/// <summary>One session of a device, with its player in list form.</summary>
+public class SessionDto : BaseEntity
+{
+    public required string DeviceId { get; set; }
+
+    public string? AdvertisingId { get; set; }
+
+    public string? UserId { get; set; }
+
+    public string? UserName { get; set; }
+
+    public string? UserPicture { get; set; }
+
+    public string? ClientVersion { get; set; }
+
+    public string? Region { get; set; }
+
+    public string? Culture { get; set; }
+
+    public bool TestClient { get; set; }
+
+    public bool IsBlocked { get; set; }
+
+    public GameStateListDto? State { get; set; }
+
+    public int StateId { get; set; }
+
+    public string? NotificationToken { get; set; }
+
+    public string? MigratedUser { get; set; }
+}
