@@ -1,8 +1,20 @@
 using System.Globalization;
+using Zundra.Engine;
+using Zundra.Engine.UI;
 
 /// <summary>Countdown texts for labels.</summary>
 public static class UiUtils
 {
+    /// <summary>Loads a picture by URL into the raw image through a <see cref="SpriteLoaderPng"/> on the given object.</summary>
+    public static void ApplyImage(RawImage image, GameObject holder, string imageUrl, bool skipAlphaControl, Action<bool>? onComplete)
+    {
+        image.Texture ??= new Texture2D(2, 2);
+        var loader = holder.GetOrAddComponent<SpriteLoaderPng>();
+        loader.rawImage = image;
+        loader.skipAlphaControl = skipAlphaControl;
+        loader.Load(imageUrl, onComplete);
+    }
+
     /// <summary>"hh:mm:ss", leaving out leading zero parts: 3725 s gives 01:02:05, 65 s gives 01:05, 5 s gives 05.</summary>
     public static string ToTimerString(float secondsLeft)
     {

@@ -1,0 +1,6 @@
+public enum SoundState
+{
+    Unknown = 0,
+    Enabled = 1,
+    Disabled = 2,
+}

@@ -1,0 +1,6 @@
+using Zundra.Engine;
+
+public class ObjectKeptAcrossScenes : Behaviour
+{
+    protected override void Awake() => DontDestroyOnLoad(GameObject);
+}
