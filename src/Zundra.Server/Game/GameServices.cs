@@ -1,0 +1,40 @@
+using Zundra.Server.Identity;
+
+namespace Zundra.Server.Game;
+
+// Everything the hub calls into, handed over as one piece.
+internal sealed class GameServices(
+    SessionService session,
+    SafeService safes,
+    DiamondService diamonds,
+    StarShopService stars,
+    PurchaseService purchases,
+    AdService ads,
+    ClaimService claims,
+    SettingsService settings,
+    SessionRegistry sessions,
+    PlayerNotifier notifier,
+    ClientVersionPolicy versions)
+{
+    public SessionService Session { get; } = session;
+
+    public SafeService Safes { get; } = safes;
+
+    public DiamondService Diamonds { get; } = diamonds;
+
+    public StarShopService Stars { get; } = stars;
+
+    public PurchaseService Purchases { get; } = purchases;
+
+    public AdService Ads { get; } = ads;
+
+    public ClaimService Claims { get; } = claims;
+
+    public SettingsService Settings { get; } = settings;
+
+    public SessionRegistry Sessions { get; } = sessions;
+
+    public PlayerNotifier Notifier { get; } = notifier;
+
+    public ClientVersionPolicy Versions { get; } = versions;
+}

@@ -1,0 +1,50 @@
+using Kestrova.Api.ZundraGorvan.Core.Models;
+using Kestrova.Api.ZundraGorvan.Core.Models.BonusTiers;
+using Kestrova.Api.ZundraGorvan.Core.Models.Collectable;
+using Kestrova.Api.ZundraGorvan.Core.Models.FriendInvites;
+using Kestrova.Api.ZundraGorvan.Core.Models.Ranking;
+using Kestrova.Api.ZundraGorvan.Core.Models.Safes;
+using Zundra.Server.Rules;
+using Zundra.Server.Storage;
+
+namespace Zundra.Server.Game;
+
+// The whole starting state of a session. Every list is present (empty rather than null): the client
+// iterates them without checks.
+internal static class InitDataBuilder
+{
+    public static GameInitializationData Build(Db db, PlayerRecord player)
+    {
+        var grid = GridTable.Load(db, player.Id).Select(t => t.ToGridSafe()).ToList();
+        return new GameInitializationData(grid)
+        {
+            PlayerWallet = player.Wallet,
+            SafeGridColumnCount = GameRules.GridColumns,
+            SafeGridRowCount = GameRules.GridRows,
+            PurchasePriceOfStars = GameRules.PurchasePriceOfStars,
+            PurchaseAmountOfStars = GameRules.PurchaseAmountOfStars,
+            DuelSafeMaxAttempts = GameRules.DuelSafeMaxAttempts,
+            DuelSafeCreationCostPercentage = GameRules.DuelSafeCreationCostPercentage,
+            DuelSafeAttemptCostPercentage = GameRules.DuelSafeAttemptCostPercentage,
+            LoginRewardStars = GameRules.LoginRewardStars,
+            FriendInvitationReward = new FriendInviteReward { Type = CollectableType.Key, Unit = CollectableUnit.Quantity, Value = 250 },
+            GoldSafePrice = GameRules.GoldSafePrice,
+            SafeMaxMissedNumbers = GameRules.SafeMaxMissedNumbers,
+            BonusJackpotMinimumGoldbars = GameRules.BonusJackpotMinimumGoldbars,
+            DuelSafeTypes = GameRules.DuelSafeStakes.Select(s => new DuelSafeType { Name = s.Name, KeyAmount = s.Keys }).ToList(),
+            Wonderboxes = [],
+            Multipliers = [],
+            GoldBonusTiers = Tiers(player),
+            RankingBonuses = GameRules.RankingBonuses.Select(r => new RankingBonus { MinRanking = r.Min, MaxRanking = r.Max, KeyReward = r.Keys }).ToList(),
+            GoldBarPayoutValueMilli = GameRules.GoldBarPayoutValueMilli,
+            Level = LevelTable.Describe(player.Level, player.Wallet.TotalStarsCollected),
+            FriendInvites = new List<FriendInvite>(),
+            PurchaseQueueState = KeyDelivery.Info(db, player.Id),
+        };
+    }
+
+    public static List<BonusTier> Tiers(PlayerRecord player) =>
+        GameRules.BonusTierBases
+            .Select(b => BonusTierTable.Describe(b.Type, player.TierStages.GetValueOrDefault((int)b.Type), player.Wallet))
+            .ToList();
+}

@@ -1,0 +1,4 @@
+namespace Zundra.Server.Game;
+
+// What the store vouches for in a purchase token.
+internal sealed record PurchaseTokenData(string ProductId, string OrderId, long PurchaseTimeMs);

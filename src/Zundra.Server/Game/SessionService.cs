@@ -1,0 +1,19 @@
+using Kestrova.Api.ZundraGorvan.Core.Models;
+using Zundra.Server.Storage;
+
+namespace Zundra.Server.Game;
+
+// Starts a session: opens the account on first sight, pays a due key queue, and returns the full state.
+internal sealed class SessionService(GameContext game)
+{
+    public Task<GameInitializationData> StartAsync(string identity) =>
+        game.Database.RunAsync(db =>
+        {
+            var player = PlayerAccounts.Ensure(db, game, identity);
+            var changes = new ChangeSet(identity);
+            if (KeyDelivery.ProcessDue(db, player, game.Now, changes))
+                Progression.Apply(player, changes);
+            PlayerTable.Save(db, player);
+            return InitDataBuilder.Build(db, player);
+        });
+}

@@ -1,0 +1,149 @@
+using Kestrova.Api.ZundraGorvan.Core.Clients;
+using Kestrova.Api.ZundraGorvan.Core.Models;
+using Kestrova.Api.ZundraGorvan.Core.Models.Diamonds;
+using Kestrova.Api.ZundraGorvan.Core.Models.FortuneWheels;
+using Kestrova.Api.ZundraGorvan.Core.Models.GoldRewards;
+using Kestrova.Api.ZundraGorvan.Core.Models.Notifications;
+using Kestrova.Api.ZundraGorvan.Core.Models.RewardedAds;
+using Kestrova.Api.ZundraGorvan.Core.Models.Safes;
+using Kestrova.Api.ZundraGorvan.Core.Models.Stars;
+using Kestrova.Api.ZundraGorvan.Core.Models.Toplist;
+using Kestrova.Api.ZundraGorvan.Core.Models.Wonderboxes;
+using Microsoft.AspNetCore.SignalR;
+using Zundra.Server.Game;
+using Zundra.Server.Identity;
+
+namespace Zundra.Server.Hub;
+
+// The game hub. Each call resolves the player from the connection, runs one state change and pushes what
+// changed to the player's sessions before it answers.
+internal sealed class GameHub(GameServices services) : Hub<IGameClient>, IGameHub
+{
+    private const string IdentityKey = "identity";
+
+    private string Player => Context.Items[IdentityKey] as string ?? throw new HubException("Nicht angemeldet.");
+
+    public override async Task OnConnectedAsync()
+    {
+        var http = Context.GetHttpContext();
+        var identity = http is null ? null : PlayerIdentity.Resolve(http);
+        if (identity is null)
+        {
+            Context.Abort();
+            return;
+        }
+        Context.Items[IdentityKey] = identity;
+        if (services.Versions.MustUpdate(PlayerIdentity.Version(http!)))
+            await Clients.Caller.ForceClientUpdateAsync().ConfigureAwait(false);
+        await base.OnConnectedAsync().ConfigureAwait(false);
+    }
+
+    public override Task OnDisconnectedAsync(Exception? exception)
+    {
+        if (Context.Items[IdentityKey] is string identity)
+            services.Sessions.Remove(identity, Context.ConnectionId);
+        return base.OnDisconnectedAsync(exception);
+    }
+
+    public async Task StartGameSessionAsync()
+    {
+        var http = Context.GetHttpContext();
+        if (http is not null && services.Versions.MustUpdate(PlayerIdentity.Version(http)))
+        {
+            // An outdated client gets no session, only the request to update.
+            await Clients.Caller.ForceClientUpdateAsync().ConfigureAwait(false);
+            return;
+        }
+        var data = await services.Session.StartAsync(Player).ConfigureAwait(false);
+        await Clients.Caller.InitializeGameAsync(data).ConfigureAwait(false);
+        services.Sessions.Add(Player, Context.ConnectionId);
+    }
+
+    public async Task<OpenSafeResult> OpenSafeAsync(OpenSafeRequest request)
+    {
+        var (result, changes) = await services.Safes.OpenAsync(Player, request).ConfigureAwait(false);
+        await services.Notifier.PushAsync(changes).ConfigureAwait(false);
+        return result;
+    }
+
+    public async Task<DiamondCollectResult> CollectDiamondsAsync(DiamondCollectRequest data)
+    {
+        var (result, changes) = await services.Diamonds.CollectAsync(Player, data).ConfigureAwait(false);
+        await services.Notifier.PushAsync(changes).ConfigureAwait(false);
+        return result;
+    }
+
+    public async Task<PurchaseStarsResult> PurchaseStarsAsync()
+    {
+        var (result, changes) = await services.Stars.PurchaseAsync(Player).ConfigureAwait(false);
+        await services.Notifier.PushAsync(changes).ConfigureAwait(false);
+        return result;
+    }
+
+    public async Task<PurchaseResult> CompletePurchaseAsync(PurchaseData data)
+    {
+        var (result, changes) = await services.Purchases.CompleteAsync(Player, data).ConfigureAwait(false);
+        await services.Notifier.PushAsync(changes).ConfigureAwait(false);
+        return result;
+    }
+
+    public async Task<string?> StartAdViewSessionAsync(AdViewRequest request)
+    {
+        try
+        {
+            return await services.Ads.StartAsync(Player, request).ConfigureAwait(false);
+        }
+        catch (Refusal refusal)
+        {
+            throw new HubException(refusal.Message);
+        }
+    }
+
+    // Handing the token back proves nothing: only the network's signed report pays.
+    public Task ConsumeAdViewSessionAsync(string? session) => Task.CompletedTask;
+
+    public Task<GoldRewardClaimResult> ClaimGoldRewardAsync(GoldRewardClaim data) => services.Claims.ClaimAsync(Player, data, services.Notifier);
+
+    public async Task UpdateNotificationSettingsAsync(NotificationUpdateRequest data)
+    {
+        if (data is null || ((int)data.AllowedNotifications & ~(int)NotificationType.All) != 0)
+            throw new HubException(RefusalTexts.InvalidRequest);
+        await services.Settings.UpdateAsync(Player, data.AllowedNotifications).ConfigureAwait(false);
+    }
+
+    // The calls below belong to the wheels, Wunderboxes, duels, ranking, invites and the data import.
+    public Task<DuelSafeCreateResult> CreateDuelSafeAsync(DuelSafeCreateRequest request) =>
+        Task.FromResult(new DuelSafeCreateResult { Error = true, ErrorMessage = RefusalTexts.NotYetAvailable });
+
+    public Task<DuelSafePlayResult> ContinueDuelSafeSessionAsync(DuelSafePlayRequest request) =>
+        Task.FromResult(new DuelSafePlayResult { Error = true, ErrorMessage = RefusalTexts.NotYetAvailable, Attempts = [], Finished = true });
+
+    public Task<bool> CollectDuelSafeRewardsAsync(int id) => Task.FromResult(false);
+
+    public Task<DuelSafeStartResult> StartDuelSafeSessionAsync(DuelSafeStartRequest request) =>
+        Task.FromResult(new DuelSafeStartResult { Error = true, ErrorMessage = RefusalTexts.NotYetAvailable });
+
+    public Task<FortuneWheelResult> SpinFortuneWheelAsync(int id) =>
+        Task.FromResult(new FortuneWheelResult { Error = true, ErrorMessage = RefusalTexts.NotYetAvailable });
+
+    public Task<FortuneWheelResult> SpinDailyBonusWheelAsync(string? reSpinSession) =>
+        Task.FromResult(new FortuneWheelResult { Error = true, ErrorMessage = RefusalTexts.NotYetAvailable });
+
+    public Task<BonusJackpotWheelResult> SpinBonusJackpotWheelAsync() =>
+        Task.FromResult(new BonusJackpotWheelResult { Error = true, ErrorMessage = RefusalTexts.NotYetAvailable });
+
+    public Task<WonderboxOpenResult> OpenWonderboxAsync(int id) =>
+        Task.FromResult(new WonderboxOpenResult { Error = true, ErrorMessage = RefusalTexts.NotYetAvailable });
+
+    public Task<string?> CreateInviteAsync() => throw new HubException(RefusalTexts.NotYetAvailable);
+
+    public Task ConsumeInviteAsync(string? token) => throw new HubException(RefusalTexts.NotYetAvailable);
+
+    public Task CollectInviteRewardAsync(Guid id) => throw new HubException(RefusalTexts.NotYetAvailable);
+
+    public Task<ToplistResult> GetUserToplistAsync() => Task.FromResult(new ToplistResult { Toplist = [] });
+
+    public Task CollectToplistRewardAsync() => Task.CompletedTask;
+
+    public Task<WalletData> MigrateUserDataAsync(string? code) => throw new HubException(RefusalTexts.NotYetAvailable);
+}

@@ -1,0 +1,3 @@
+namespace Zundra.Server.Simulated;
+
+internal sealed record SimulatedPurchaseRequest(string? ProductId);

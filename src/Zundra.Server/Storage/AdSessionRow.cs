@@ -1,0 +1,5 @@
+using Kestrova.Api.ZundraGorvan.Core.Models.RewardedAds;
+
+namespace Zundra.Server.Storage;
+
+internal sealed record AdSessionRow(long PlayerId, AdViewType Type, long ItemId, DateTime Created, bool Rewarded);

@@ -1,0 +1,72 @@
+using Microsoft.Data.Sqlite;
+
+namespace Zundra.Server.Storage;
+
+// The one SQLite file. Every state change runs as one transaction behind one gate: SQLite takes one writer
+// at a time anyway, and queuing here costs less than busy retries inside the driver.
+internal sealed class GameDatabase : IDisposable
+{
+    private readonly string connectionString;
+    private readonly SemaphoreSlim gate = new(1, 1);
+
+    public GameDatabase(string dataFile)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(dataFile);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(dataFile));
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        DataFile = Path.GetFullPath(dataFile);
+        connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = DataFile,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString();
+        using var connection = Open();
+        SchemaMigrations.Apply(connection);
+    }
+
+    public string DataFile { get; }
+
+    public async Task<T> RunAsync<T>(Func<Db, T> work, CancellationToken cancellationToken = default)
+    {
+        await gate.WaitAsync(cancellationToken).ConfigureAwait(false);
+        try
+        {
+            using var connection = Open();
+            using var transaction = connection.BeginTransaction();
+            var result = work(new Db(connection, transaction));
+            transaction.Commit();
+            return result;
+        }
+        finally
+        {
+            gate.Release();
+        }
+    }
+
+    public Task RunAsync(Action<Db> work, CancellationToken cancellationToken = default) =>
+        RunAsync(db =>
+        {
+            work(db);
+            return true;
+        }, cancellationToken);
+
+    public void Dispose()
+    {
+        gate.Dispose();
+        SqliteConnection.ClearAllPools();
+    }
+
+    private SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        using var pragma = connection.CreateCommand();
+        // WAL survives a killed process without losing committed transactions; NORMAL sync is enough for that.
+        pragma.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON;";
+        pragma.ExecuteNonQuery();
+        return connection;
+    }
+}

@@ -1,0 +1,90 @@
+using Microsoft.Data.Sqlite;
+
+namespace Zundra.Server.Storage;
+
+// Schema versions in order; a file is brought up to the newest at start. Append, never edit, a step.
+internal static class SchemaMigrations
+{
+    private static readonly string[] Steps =
+    [
+        """
+        CREATE TABLE players (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            identity TEXT NOT NULL UNIQUE,
+            wallet TEXT NOT NULL,
+            level INTEGER NOT NULL,
+            tier_stages TEXT NOT NULL,
+            allowed_notifications INTEGER NOT NULL DEFAULT 0,
+            created_utc INTEGER NOT NULL
+        );
+        CREATE TABLE grid_items (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            player_id INTEGER NOT NULL REFERENCES players(id),
+            x INTEGER NOT NULL,
+            y INTEGER NOT NULL,
+            type INTEGER NOT NULL,
+            closed_until INTEGER NOT NULL,
+            collected INTEGER NOT NULL,
+            diamonds INTEGER NOT NULL,
+            reward INTEGER NOT NULL,
+            payload TEXT NULL,
+            UNIQUE (player_id, x, y)
+        );
+        CREATE TABLE purchases (
+            token_hash TEXT PRIMARY KEY,
+            player_id INTEGER NOT NULL REFERENCES players(id),
+            product_id TEXT NOT NULL,
+            keys INTEGER NOT NULL,
+            created_utc INTEGER NOT NULL
+        );
+        CREATE TABLE key_deliveries (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            player_id INTEGER NOT NULL REFERENCES players(id),
+            keys INTEGER NOT NULL,
+            delivered_utc INTEGER NOT NULL
+        );
+        CREATE INDEX key_deliveries_player ON key_deliveries (player_id, delivered_utc);
+        CREATE TABLE key_queue (
+            player_id INTEGER PRIMARY KEY REFERENCES players(id),
+            queued_keys INTEGER NOT NULL,
+            next_payout_utc INTEGER NOT NULL
+        );
+        CREATE TABLE ad_sessions (
+            token_hash TEXT PRIMARY KEY,
+            player_id INTEGER NOT NULL REFERENCES players(id),
+            type INTEGER NOT NULL,
+            item_id INTEGER NOT NULL,
+            created_utc INTEGER NOT NULL,
+            rewarded_utc INTEGER NULL
+        );
+        CREATE TABLE gold_claims (
+            id TEXT PRIMARY KEY,
+            player_id INTEGER NOT NULL REFERENCES players(id),
+            gold_bars INTEGER NOT NULL,
+            content TEXT NOT NULL,
+            created_utc INTEGER NOT NULL,
+            settled_utc INTEGER NULL
+        );
+        """,
+    ];
+
+    public static void Apply(SqliteConnection connection)
+    {
+        using var transaction = connection.BeginTransaction();
+        var version = Convert.ToInt32(Run(connection, transaction, "PRAGMA user_version", scalar: true));
+        for (var i = version; i < Steps.Length; i++)
+        {
+            Run(connection, transaction, Steps[i], scalar: false);
+            Run(connection, transaction, $"PRAGMA user_version = {i + 1}", scalar: false);
+        }
+        transaction.Commit();
+    }
+
+    private static object? Run(SqliteConnection connection, SqliteTransaction transaction, string sql, bool scalar)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        return scalar ? command.ExecuteScalar() : command.ExecuteNonQuery();
+    }
+}
