@@ -2,6 +2,7 @@ using Zundra.App;
 using Zundra.App.Scripting;
 using Zundra.Engine;
 using Zundra.Engine.Backend;
+using Zundra.Engine.UI;
 
 AppOptions options;
 IReadOnlyList<ScriptStep>? script = null;
@@ -29,7 +30,8 @@ IBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(
 using var loop = new EngineLoop(backend, new SystemClock());
 Application.TargetFrameRate = 60;
 
-if (!SceneCatalog.TryBuild(options.Scene, loop, AppFonts.Load(), options))
+FontLibrary.EnsureDefaults();
+if (!SceneCatalog.TryBuild(options.Scene, loop, options))
 {
     Console.Error.WriteLine($"Unknown scene '{options.Scene}' (known: {string.Join(", ", SceneCatalog.Names)}).");
     return 2;

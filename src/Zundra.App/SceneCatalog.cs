@@ -7,27 +7,23 @@ public static class SceneCatalog
 {
     public const string DefaultScene = "game";
 
-    private static readonly Dictionary<string, Action<EngineLoop, AppFonts, AppOptions>> Scenes = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, Action<EngineLoop, AppOptions>> Scenes = new(StringComparer.OrdinalIgnoreCase)
     {
         [DefaultScene] = BuildGame,
     };
 
     public static IEnumerable<string> Names => Scenes.Keys;
 
-    public static bool TryBuild(string name, EngineLoop loop, AppFonts fonts, AppOptions options)
+    public static bool TryBuild(string name, EngineLoop loop, AppOptions options)
     {
         if (!Scenes.TryGetValue(name, out var build))
         {
             return false;
         }
 
-        build(loop, fonts, options);
+        build(loop, options);
         return true;
     }
 
-    private static void BuildGame(EngineLoop loop, AppFonts fonts, AppOptions options)
-    {
-        StartCard.Create(fonts.Bold);
-        loop.AddSystem(new StartCardRenderer(fonts.Bold));
-    }
+    private static void BuildGame(EngineLoop loop, AppOptions options) => StartCard.Create();
 }

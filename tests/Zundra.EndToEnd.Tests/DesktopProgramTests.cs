@@ -41,6 +41,7 @@ public sealed class DesktopProgramTests : IDisposable
         var objects = JsonNode.Parse(File.ReadAllText(dump))!["objects"]!.AsArray();
         var title = objects.Single(o => (string?)o!["path"] == "StartCard/Title")!;
         Assert.Equal("Zundra Gorvan", (string?)title["properties"]!["text"]);
+        Assert.Contains(objects, o => (string?)o!["path"] == "StartCard/LoadingBar/Fill");
         Assert.Equal(4, title["rect"]!.AsArray().Count);
         Assert.Contains(objects, o => (string?)o!["path"] == "StartCard/LoadingBar");
     }

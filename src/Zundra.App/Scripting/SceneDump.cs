@@ -1,10 +1,11 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Zundra.Engine;
+using Zundra.Engine.UI;
 
 namespace Zundra.App.Scripting;
 
-/// <summary>Every active object of a scene with its path, components, screen rectangle and described state, as JSON.</summary>
+/// <summary>Every active object of a scene with its path, components, screen rectangle and what its widgets show, as JSON.</summary>
 public static class SceneDump
 {
     // German texts stay readable in the file; it is never embedded in a web page.
@@ -52,9 +53,20 @@ public static class SceneDump
             }
 
             components.Add(c.GetType().Name);
-            if (c is IDescribable describable && (c is not Behaviour b || b.Enabled))
+            if (c is Behaviour { Enabled: false })
             {
-                describable.Describe(properties);
+                continue;
+            }
+
+            // What a widget shows, under its kind ("text", "button"), and whether a control takes input.
+            if (c is IDescribable describable)
+            {
+                properties[JsonNamingPolicy.CamelCase.ConvertName(c.GetType().Name)] = describable.Description;
+            }
+
+            if (c is Selectable selectable)
+            {
+                properties["interactable"] = selectable.IsInteractable();
             }
         }
 
@@ -71,7 +83,7 @@ public static class SceneDump
 
         if (go.GetComponent<IScreenBounds>() is { } bounds)
         {
-            var r = bounds.ScreenRect;
+            var r = bounds.ScreenBounds;
             entry["rect"] = new JsonArray(Round(r.X), Round(r.Y), Round(r.Width), Round(r.Height));
         }
 

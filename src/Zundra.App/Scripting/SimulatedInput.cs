@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zundra.Engine;
+using Zundra.Engine.UI;
 
 namespace Zundra.App.Scripting;
 
@@ -54,7 +55,7 @@ public static class SimulatedInput
         var bounds = target.GetComponent<IScreenBounds>();
         if (bounds is not null)
         {
-            return bounds.ScreenRect.Center;
+            return bounds.ScreenBounds.Center;
         }
 
         var p = target.Transform.Position;

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Zundra.App.Scripting;
 using Zundra.Engine;
+using Zundra.Engine.UI;
 
 namespace Zundra.EndToEnd.Tests.Scripting;
 
@@ -21,7 +22,7 @@ public sealed class ScriptRunnerTests : IDisposable
     public void A_click_presses_and_releases_at_the_centre_of_the_objects_screen_rectangle()
     {
         var button = new GameObject("Button", new GameObject("Panel"));
-        button.AddComponent<Box>().ScreenRect = new Rect(100, 200, 300, 100);
+        button.AddComponent<Box>().ScreenBounds = new Rect(100, 200, 300, 100);
         var pointer = button.AddComponent<PointerLog>();
 
         var runner = Run("click Panel/Button");
@@ -65,7 +66,7 @@ public sealed class ScriptRunnerTests : IDisposable
         later.SetActive(false);
         new GameObject("Hidden").SetActive(false);
         var label = new GameObject("Label", later).AddComponent<Box>();
-        label.ScreenRect = new Rect(0, 0, 10, 10);
+        label.ScreenBounds = new Rect(0, 0, 10, 10);
         label.Text = "Schlüssel";
         var dump = Path.Combine(dir, "dump.json");
         var runner = new ScriptRunner(ScriptParser.Parse(["wait Later/Label", $"dump \"{dump}\"", "quit"]));
@@ -81,7 +82,7 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal(0, Application.ExitCode);
         var paths = JsonNode.Parse(File.ReadAllText(dump))!["objects"]!.AsArray().Select(o => (string?)o!["path"]).ToList();
         Assert.Equal(["Later", "Later/Label"], paths);
-        Assert.Contains("\"text\": \"Schlüssel\"", File.ReadAllText(dump));
+        Assert.Contains("\"box\": \"Schlüssel\"", File.ReadAllText(dump));
     }
 
     public void Dispose()
@@ -101,11 +102,13 @@ public sealed class ScriptRunnerTests : IDisposable
 
     private sealed class Box : Component, IScreenBounds, IDescribable
     {
-        public Rect ScreenRect { get; set; }
+        public Rect ScreenBounds { get; set; }
+
+        public bool IsShown => GameObject.ActiveInHierarchy;
 
         public string? Text { get; set; }
 
-        public void Describe(IDictionary<string, object?> properties) => properties["text"] = Text;
+        public string Description => Text ?? "";
     }
 
     private sealed class PointerLog : Behaviour
