@@ -5,8 +5,14 @@ public class Button : Selectable, IPointerClickHandler, IDescribable
 {
     public UIEvent OnClick { get; private set; } = new();
 
-    /// <summary>The button's label: the first text under it.</summary>
-    public string Description => GetComponentInChildren<Text>()?.PlainText ?? GameObject.Name;
+    public virtual void Describe(IDictionary<string, object?> properties)
+    {
+        properties["interactable"] = IsInteractable();
+        if (GetComponentInChildren<Text>() is { } label)
+        {
+            properties["label"] = label.PlainText;
+        }
+    }
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {

@@ -1,0 +1,343 @@
+using System.Numerics;
+using System.Text;
+
+namespace Zundra.Engine.UI;
+
+/// <summary>
+/// A single-line text field: a click focuses it and puts the caret at the clicked character (a drag selects, a double
+/// click selects all); typed characters pass the content type's check and the character limit; Backspace, Delete, the
+/// arrows, Home and End edit; Enter or a click elsewhere ends the edit.
+/// </summary>
+public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDeselectHandler, IBeginDragHandler, IDragHandler, IDescribable
+{
+    private string text = "";
+    private int anchor;
+    private int caret;
+    private bool focused;
+    private float blinkStart;
+
+    public Text? TextComponent { get; set; }
+
+    /// <summary>Shown while the field is empty.</summary>
+    public Graphic? Placeholder { get; set; }
+
+    public ContentType ContentType { get; set; }
+
+    /// <summary>Most characters the field takes (0 for no limit).</summary>
+    public int CharacterLimit { get; set; }
+
+    public Color CaretColor { get; set; } = Color.White;
+
+    public Color SelectionColor { get; set; } = new(0.65f, 0.8f, 1f, 0.45f);
+
+    public UIEvent<string> OnValueChanged { get; private set; } = new();
+
+    public UIEvent<string> OnEndEdit { get; private set; } = new();
+
+    public string Text
+    {
+        get => text;
+        set => SetText(value ?? "", notify: true);
+    }
+
+    public bool IsFocused => focused;
+
+    public int CaretPosition => caret;
+
+    public int SelectionStart => Math.Min(anchor, caret);
+
+    public int SelectionEnd => Math.Max(anchor, caret);
+
+    public string SelectedText => text[SelectionStart..SelectionEnd];
+
+    public void SetTextWithoutNotify(string value) => SetText(value ?? "", notify: false);
+
+    public void ActivateInputField() => EventSystem.Current?.SetSelectedGameObject(GameObject);
+
+    public void DeactivateInputField()
+    {
+        if (EventSystem.Current is { } es && es.SelectedGameObject == GameObject)
+        {
+            es.SetSelectedGameObject(null);
+        }
+        else
+        {
+            EndEdit();
+        }
+    }
+
+    public void SelectAll()
+    {
+        anchor = 0;
+        caret = text.Length;
+    }
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerDown(eventData);
+        if (!IsInteractable())
+        {
+            return;
+        }
+
+        caret = anchor = IndexAt(eventData.Position);
+        blinkStart = Time.UnscaledTime;
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (IsInteractable() && eventData.ClickCount >= 2)
+        {
+            SelectAll();
+        }
+    }
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (focused)
+        {
+            caret = IndexAt(eventData.Position);
+        }
+    }
+
+    public void OnSelect(PointerEventData eventData)
+    {
+        if (IsInteractable())
+        {
+            focused = true;
+            blinkStart = Time.UnscaledTime;
+        }
+    }
+
+    public void OnDeselect(PointerEventData eventData) => EndEdit();
+
+    public void Describe(IDictionary<string, object?> properties)
+    {
+        properties["text"] = text;
+        properties["focused"] = focused;
+        properties["interactable"] = IsInteractable();
+    }
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        TextComponent ??= GetComponentInChildren<Text>();
+        if (TextComponent is not null)
+        {
+            TextComponent.RichText = false;
+            TextComponent.WordWrap = false;
+            TextComponent.GameObject.GetOrAddComponent<InputCaret>().Field = this;
+        }
+
+        Refresh();
+    }
+
+    protected internal override void Update()
+    {
+        if (!focused)
+        {
+            return;
+        }
+
+        if (!IsInteractable())
+        {
+            DeactivateInputField();
+            return;
+        }
+
+        var before = text;
+        foreach (var c in Input.TypedText)
+        {
+            Insert(c);
+        }
+
+        if (Input.GetKeyDown(Key.Backspace))
+        {
+            if (!DeleteSelection() && caret > 0)
+            {
+                text = text.Remove(caret - 1, 1);
+                caret = anchor = caret - 1;
+            }
+        }
+
+        if (Input.GetKeyDown(Key.Delete) && !DeleteSelection() && caret < text.Length)
+        {
+            text = text.Remove(caret, 1);
+        }
+
+        MoveCaret();
+        if (text != before)
+        {
+            Refresh();
+            OnValueChanged.Invoke(text);
+        }
+
+        if (Input.GetKeyDown(Key.Enter))
+        {
+            DeactivateInputField();
+        }
+    }
+
+    /// <summary>Where the caret and selection are drawn, in the text's local space (x from, x to, line bottom, line height).</summary>
+    internal (float CaretX, float SelectFrom, float SelectTo, float Bottom, float Height, bool Visible) CaretGeometry()
+    {
+        if (TextComponent?.ResolvedFont is not { } font)
+        {
+            return default;
+        }
+
+        var r = TextComponent.RectTransform.Rect;
+        var size = TextComponent.FontSize;
+        var m = font.Metrics;
+        var lineHeight = m.LineHeight * size / m.UnitsPerEm;
+        var start = LineStart(font);
+        var row = (int)TextComponent.Alignment / 3;
+        var bottom = row switch { 0 => r.YMax - lineHeight, 1 => r.Center.Y - (lineHeight / 2f), _ => r.YMin };
+        float X(int i) => start + TextMeasure.Width(font, text[..i], size);
+        var blinkOn = ((Time.UnscaledTime - blinkStart) % 1f) < 0.5f;
+        return (X(caret), X(SelectionStart), X(SelectionEnd), bottom, lineHeight, focused && blinkOn);
+    }
+
+    /// <summary>The x of the text's first character in the text's local space, per its alignment.</summary>
+    private float LineStart(Font font)
+    {
+        var r = TextComponent!.RectTransform.Rect;
+        var full = TextMeasure.Width(font, text, TextComponent.FontSize);
+        var column = (int)TextComponent.Alignment % 3;
+        return r.XMin + (column switch { 0 => 0f, 1 => (r.Width - full) / 2f, _ => r.Width - full });
+    }
+
+    private void SetText(string value, bool notify)
+    {
+        var filtered = new StringBuilder();
+        foreach (var c in value)
+        {
+            var v = InputValidator.Validate(ContentType, filtered.ToString(), filtered.Length, c);
+            if (v != '\0' && (CharacterLimit <= 0 || filtered.Length < CharacterLimit))
+            {
+                filtered.Append(v);
+            }
+        }
+
+        var next = filtered.ToString();
+        if (next == text)
+        {
+            return;
+        }
+
+        text = next;
+        caret = anchor = Math.Min(caret, text.Length);
+        Refresh();
+        if (notify)
+        {
+            OnValueChanged.Invoke(text);
+        }
+    }
+
+    private void Insert(char c)
+    {
+        var without = text.Remove(SelectionStart, SelectionEnd - SelectionStart);
+        var at = SelectionStart;
+        var v = InputValidator.Validate(ContentType, without, at, c);
+        if (v == '\0' || (CharacterLimit > 0 && without.Length >= CharacterLimit))
+        {
+            return;
+        }
+
+        text = without.Insert(at, v.ToString());
+        caret = anchor = at + 1;
+    }
+
+    private bool DeleteSelection()
+    {
+        if (anchor == caret)
+        {
+            return false;
+        }
+
+        text = text.Remove(SelectionStart, SelectionEnd - SelectionStart);
+        caret = anchor = SelectionStart;
+        return true;
+    }
+
+    private void MoveCaret()
+    {
+        var moved = -1;
+        if (Input.GetKeyDown(Key.Left))
+        {
+            moved = Math.Max(0, caret - 1);
+        }
+        else if (Input.GetKeyDown(Key.Right))
+        {
+            moved = Math.Min(text.Length, caret + 1);
+        }
+        else if (Input.GetKeyDown(Key.Home))
+        {
+            moved = 0;
+        }
+        else if (Input.GetKeyDown(Key.End))
+        {
+            moved = text.Length;
+        }
+
+        if (moved >= 0)
+        {
+            caret = anchor = moved;
+
+            blinkStart = Time.UnscaledTime;
+        }
+    }
+
+    private int IndexAt(Vector2 screen)
+    {
+        if (TextComponent?.ResolvedFont is not { } font)
+        {
+            return text.Length;
+        }
+
+        var local = TextComponent.RectTransform.ScreenToLocal(screen);
+        var x0 = LineStart(font);
+        var best = 0;
+        var bestDistance = float.MaxValue;
+        for (var i = 0; i <= text.Length; i++)
+        {
+            var d = MathF.Abs(x0 + TextMeasure.Width(font, text[..i], TextComponent.FontSize) - local.X);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = i;
+            }
+        }
+
+        return best;
+    }
+
+    private void EndEdit()
+    {
+        if (!focused)
+        {
+            return;
+        }
+
+        focused = false;
+        anchor = caret;
+        OnEndEdit.Invoke(text);
+    }
+
+    private void Refresh()
+    {
+        if (TextComponent is not null)
+        {
+            TextComponent.Value = text;
+        }
+
+        if (Placeholder is not null)
+        {
+            Placeholder.Enabled = text.Length == 0;
+        }
+    }
+}
