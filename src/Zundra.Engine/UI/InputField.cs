@@ -16,6 +16,8 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
     private bool focused;
     private float blinkStart;
 
+    public InputField() => PressedScale = 1f;
+
     public Text? TextComponent { get; set; }
 
     /// <summary>Shown while the field is empty.</summary>

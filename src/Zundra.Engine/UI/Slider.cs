@@ -48,10 +48,12 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler,
 
     public void SetValueWithoutNotify(float v) => Set(v, false);
 
+    public Slider() => PressedScale = 1f;
+
     public override void OnPointerDown(PointerEventData eventData)
     {
-        base.OnPointerDown(eventData);
         SetFromPointer(eventData.Position);
+        base.OnPointerDown(eventData);
     }
 
     public void OnInitializePotentialDrag(PointerEventData eventData)

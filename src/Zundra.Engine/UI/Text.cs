@@ -198,21 +198,18 @@ public class Text : Graphic, IDescribable, IRectChangeListener, ILayoutElement
 
     private IReadOnlyList<TextRun> Runs(float size)
     {
-        var style = new TextStyle(size, Color, Bold);
-        if (RichText)
+        var style = new TextStyle(FontSize, Color, Bold);
+        IReadOnlyList<TextRun> runs = RichText
+            ? UI.RichText.Parse(value, style)
+            : value.Length == 0 ? [] : [new TextRun { Text = value, Size = FontSize, Color = Color, Bold = Bold }];
+        if (size != FontSize && FontSize > 0)
         {
-            var runs = UI.RichText.Parse(value, style);
-            if (size == FontSize || FontSize <= 0)
-            {
-                return Spaced(runs);
-            }
-
             // Best fit scales sizes set by tags along with the base size.
             var k = size / FontSize;
-            return Spaced(runs.Select(x => x with { Size = x.Size * k }).ToList());
+            runs = runs.Select(x => x with { Size = x.Size * k }).ToList();
         }
 
-        return value.Length == 0 ? [] : Spaced([new TextRun { Text = value, Size = size, Color = Color, Bold = Bold }]);
+        return Spaced(runs);
     }
 
     private IReadOnlyList<TextRun> Spaced(IReadOnlyList<TextRun> runs) =>
