@@ -5,14 +5,8 @@ public class Button : Selectable, IPointerClickHandler, IDescribable
 {
     public UIEvent OnClick { get; private set; } = new();
 
-    public virtual void Describe(IDictionary<string, object?> properties)
-    {
-        properties["interactable"] = IsInteractable();
-        if (GetComponentInChildren<Text>() is { } label)
-        {
-            properties["label"] = label.PlainText;
-        }
-    }
+    /// <summary>The button's label: the first text under it, else the object's name.</summary>
+    public string Description => GetComponentInChildren<Text>()?.PlainText ?? GameObject.Name;
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {

@@ -117,12 +117,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
 
     public void OnDeselect(PointerEventData eventData) => EndEdit();
 
-    public void Describe(IDictionary<string, object?> properties)
-    {
-        properties["text"] = text;
-        properties["focused"] = focused;
-        properties["interactable"] = IsInteractable();
-    }
+    public string Description => text;
 
     protected internal override void Awake()
     {

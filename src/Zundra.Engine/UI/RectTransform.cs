@@ -131,7 +131,10 @@ public class RectTransform : Transform, IScreenBounds
     public Rect WorldRect => BoundsOf(LocalToWorld);
 
     /// <summary>The rectangle on the design canvas (the screen without a camera); scripts aim at its centre.</summary>
-    public Rect ScreenRect => WorldRect;
+    public Rect ScreenBounds => WorldRect;
+
+    /// <summary>True when the rectangle is active in the hierarchy (a hidden widget has no bounds to tap).</summary>
+    public bool IsShown => GameObject.ActiveInHierarchy;
 
     /// <summary>A screen (design canvas) point in this rectangle's local space (relative to the pivot).</summary>
     public Vector2 ScreenToLocal(Vector2 screen, Camera? camera = null) =>

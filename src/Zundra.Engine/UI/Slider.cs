@@ -62,11 +62,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler,
 
     public void OnDrag(PointerEventData eventData) => SetFromPointer(eventData.Position);
 
-    public void Describe(IDictionary<string, object?> properties)
-    {
-        properties["value"] = value;
-        properties["interactable"] = IsInteractable();
-    }
+    public string Description => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     protected internal override void Start() => UpdateVisuals();
 

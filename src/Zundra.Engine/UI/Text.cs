@@ -66,7 +66,7 @@ public class Text : Graphic, IDescribable, IRectChangeListener, ILayoutElement
     /// <summary>The text without tags.</summary>
     public string PlainText => RichText ? UI.RichText.StripTags(value) : value;
 
-    public void Describe(IDictionary<string, object?> properties) => properties["text"] = PlainText;
+    public string Description => PlainText;
 
     public Font? ResolvedFont => Font ?? FontLibrary.EnsureDefaults();
 

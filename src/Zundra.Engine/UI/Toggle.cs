@@ -42,11 +42,7 @@ public class Toggle : Selectable, IPointerClickHandler, IDescribable
         }
     }
 
-    public void Describe(IDictionary<string, object?> properties)
-    {
-        properties["isOn"] = isOn;
-        properties["interactable"] = IsInteractable();
-    }
+    public string Description => isOn ? "on" : "off";
 
     protected internal override void Update()
     {
