@@ -31,4 +31,22 @@ internal sealed record RestOperation(HttpMethod Method, bool AcceptsJson, Status
 
     public static readonly RestOperation SyncIAPs = new(HttpMethod.Get, true,
         new(Problem, (200, Result), (400, ValidationProblem), (500, Problem)));
+
+    public static readonly RestOperation Fetch = new(HttpMethod.Get, true, new(Problem, (200, Result)));
+
+    public static readonly RestOperation Submit = new(HttpMethod.Post, true, new(Problem, (200, Result)));
+
+    public static readonly RestOperation Toplist = new(HttpMethod.Get, true, new(Problem, (200, Result), (500, Problem)));
+
+    public static readonly RestOperation PayoutDocument = new(HttpMethod.Get, true,
+        new(Problem, (201, Result), (204, ServerErrorText), (401, Problem)));
+
+    public static readonly RestOperation GameVitals = new(HttpMethod.Get, true,
+        new(Problem, (200, Result), (500, Problem), (401, Problem)));
+
+    public static readonly RestOperation DocumentDownload = new(HttpMethod.Get, true,
+        new(Problem, (200, Download), (206, Download), (400, TextProblem), (404, Problem), (304, ServerErrorText), (401, Problem)));
+
+    public static readonly RestOperation AdminDownload = new(HttpMethod.Get, true,
+        new(Unexpected, (200, Download), (206, Download), (404, Problem), (204, Done)));
 }

@@ -13,7 +13,7 @@ internal enum StatusOutcome
     Zero,
 
     /// <summary>Hand the open body stream to the caller in a <see cref="FileResponse"/>.</summary>
-    File,
+    Download,
 
     /// <summary>Fail with <see cref="ApiException{TResult}"/> of <see cref="ProblemDetails"/>.</summary>
     Problem,

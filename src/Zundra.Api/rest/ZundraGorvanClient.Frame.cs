@@ -37,7 +37,7 @@ public partial class ZundraGorvanClient
                 case StatusOutcome.Done:
                 case StatusOutcome.Zero:
                     return default;
-                case StatusOutcome.File:
+                case StatusOutcome.Download:
                     var stream = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
                     ownsResponse = false;
                     return (TResult)(object)new FileResponse(status, headers, stream, null, response);

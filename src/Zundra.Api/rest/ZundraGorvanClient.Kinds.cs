@@ -26,4 +26,7 @@ public partial class ZundraGorvanClient
     private static RestRoute ById(string template, object id) => new(template, ("{id}", Invariant(id)));
 
     private static string Invariant(object? value) => ConvertToString(value, CultureInfo.InvariantCulture);
+
+    // The value's own clock reading, without fraction and without offset.
+    private static string Sortable(DateTimeOffset value) => value.ToString("s", CultureInfo.InvariantCulture);
 }
