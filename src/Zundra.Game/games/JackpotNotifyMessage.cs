@@ -1,0 +1,21 @@
+/// <summary>The bonus-jackpot countdown popup.</summary>
+public class JackpotNotifyMessage : PanelStandIn
+{
+    public static JackpotNotifyMessage? Instance { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+
+        base.OnDestroy();
+    }
+}

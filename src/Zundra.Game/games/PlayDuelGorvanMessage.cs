@@ -1,0 +1,21 @@
+/// <summary>The popup that confirms playing a duel safe.</summary>
+public class PlayDuelGorvanMessage : PanelStandIn
+{
+    public static PlayDuelGorvanMessage? Instance { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+
+        base.OnDestroy();
+    }
+}

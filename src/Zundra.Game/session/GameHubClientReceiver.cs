@@ -1,0 +1,98 @@
+using Kestrova.Api.ZundraGorvan.Core.Clients;
+using Kestrova.Api.ZundraGorvan.Core.Models;
+using Kestrova.Api.ZundraGorvan.Core.Models.FortuneWheels;
+using Kestrova.Api.ZundraGorvan.Core.Models.Levels;
+using Kestrova.Api.ZundraGorvan.Core.Models.Multipliers;
+using Kestrova.Api.ZundraGorvan.Core.Models.PurchaseQueue;
+using Kestrova.Api.ZundraGorvan.Core.Models.Safes;
+using Kestrova.Api.ZundraGorvan.Core.Models.Wonderboxes;
+using Tier = Kestrova.Api.ZundraGorvan.Core.Models.BonusTiers.BonusTier;
+using Invite = Kestrova.Api.ZundraGorvan.Core.Models.FriendInvites.FriendInvite;
+
+/// <summary>
+/// Takes the server's pushes on the hub's thread and hands each to the main thread. The hand-off is one enqueue on
+/// the main-thread queue, made on the delivering thread, so the pushes of one connection reach the main thread in the
+/// order they arrived. Only the initialisation push is raised at once, on the hub's thread.
+/// </summary>
+public sealed class GameHubClientReceiver : IGameClient
+{
+    public static event InitializeGameAsyncAction? OnInitializeGameAsync;
+
+    /// <summary>Raised on the main thread by the forced-update push, before the forced-update panel opens; the connection handler sets its flag here.</summary>
+    public static event Action? OnForceClientUpdate;
+
+    public Task InitializeGameAsync(GameInitializationData data)
+    {
+        try
+        {
+            OnInitializeGameAsync?.Invoke(data);
+            return Task.CompletedTask;
+        }
+        catch (Exception ex)
+        {
+            return Task.FromException(ex);
+        }
+    }
+
+    public Task UpdateWalletAsync(WalletData data) => Hop(() => ReceivedUpdateManager.Instance?.HandleWalletDataUpdate(data));
+
+    public Task ForceClientUpdateAsync() => Hop(ForceClientUpdate);
+
+    public Task UpdateGridItemsAsync(IReadOnlyList<GridSafe> data) =>
+        Hop(() => ReceivedUpdateManager.Instance?.QueueGridUpdate([.. data]));
+
+    public Task ShowDailyBonusFortuneWheelAsync(FortuneWheel data) => Hop(() => ReceivedUpdateManager.Instance?.ShowDailyWheel(data));
+
+    public Task UpdateWonderboxAsync(Wonderbox data) => Hop(() => ServerAPI.FireUpdateWonderbox(data));
+
+    public Task ShowWonderboxAsync(Wonderbox data) => Hop(() => ServerAPI.FireShowWonderbox(data));
+
+    public Task ShowMultiplierAsync(Multiplier data) => Hop(() => ServerAPI.FireShowMultiplier(data));
+
+    public Task ShowMultiplierAnimationAsync(Multiplier data) => Hop(() => ServerAPI.FireShowMultiplierAnimation(data));
+
+    public Task RemoveMultiplierAsync(int id) => Hop(() => ServerAPI.FireRemoveMultiplier(id));
+
+    public Task UpdateLevelAsync(LevelData data) => Hop(() => ReceivedUpdateManager.Instance?.QueueLevelUpdate(data));
+
+    public Task UpdateBonusTiersAsync(IReadOnlyList<Tier> data) =>
+        Hop(() => ReceivedUpdateManager.Instance?.QueueBonusTierUpdate([.. data]));
+
+    public Task NotifyUserAboutTopListRewardAsync() => Hop(() => ServerAPI.NotifyUserAboutTopListRewardAsync(true));
+
+    public Task ResetStarsAsync() => Hop(ServerAPI.ResetStars);
+
+    public Task NotifyUserAboutBonusJackpotAsync() => Hop(ServerAPI.OpenNotificationPopupAboutBonusJackpot);
+
+    public Task UpdatedFriendInvitesAsync(IReadOnlyList<Invite> data) => Hop(() => ServerAPI.UpdateFriendInvites(data));
+
+    public Task UpdatedPurchaseQueueStateAsync(PurchaseQueueInfo data) => Hop(() => ServerAPI.UpdatedPurchaseQueueState(data));
+
+    /// <summary>No handler is registered for it; it hops like the others and then does nothing.</summary>
+    public Task NotifyUserAboutFriendInviteAcceptedAsync() => Hop(static () => { });
+
+    internal static void ResetListeners()
+    {
+        OnInitializeGameAsync = null;
+        OnForceClientUpdate = null;
+    }
+
+    private static void ForceClientUpdate()
+    {
+        OnForceClientUpdate?.Invoke();
+        NeedNewVersionPanel.Instance?.Show();
+    }
+
+    private static Task Hop(Action work)
+    {
+        try
+        {
+            ServerAPI.OnMainThread(work);
+            return Task.CompletedTask;
+        }
+        catch (Exception ex)
+        {
+            return Task.FromException(ex);
+        }
+    }
+}

@@ -1,0 +1,202 @@
+using System.Collections;
+using Kestrova.Api.ZundraGorvan.Core.Models;
+using Kestrova.Api.ZundraGorvan.Core.Models.FortuneWheels;
+using Kestrova.Api.ZundraGorvan.Core.Models.Levels;
+using Kestrova.Api.ZundraGorvan.Core.Models.Safes;
+using Zundra.Engine;
+using Tier = Kestrova.Api.ZundraGorvan.Core.Models.BonusTiers.BonusTier;
+
+/// <summary>
+/// Holds the pushes that change what the player looks at (wallet, grid, bonus tiers, levels, the daily wheel) until
+/// no call is in flight and no blocking panel is open, then applies them in a fixed order. Main thread only.
+/// </summary>
+public sealed class ReceivedUpdateManager : Behaviour
+{
+    private readonly Queue<List<GridSafe>> gridSafeUpdates = new();
+    private readonly Queue<List<Tier>> tierBonusUpdate = new();
+    private readonly Queue<LevelData> levelUpdate = new();
+    private Coroutine? updates;
+    private WalletData? nextWalletUpdate;
+    private FortuneWheel? fortuneWheelUpdate;
+    private bool fortuneWheelReceived;
+
+    public static ReceivedUpdateManager? Instance { get; private set; }
+
+    public bool ShowLevelAndGoldNotifications { get; set; } = true;
+
+    public bool IsReleasing => updates is not null;
+
+    public void HandleWalletDataUpdate(WalletData data)
+    {
+        nextWalletUpdate = data;
+        StartUpdating();
+    }
+
+    public void QueueGridUpdate(List<GridSafe> update)
+    {
+        gridSafeUpdates.Enqueue(update);
+        StartUpdating();
+    }
+
+    public void QueueBonusTierUpdate(List<Tier> update)
+    {
+        tierBonusUpdate.Enqueue(update);
+        StartUpdating();
+    }
+
+    public void QueueLevelUpdate(LevelData update)
+    {
+        levelUpdate.Enqueue(update);
+        StartUpdating();
+    }
+
+    public void ShowDailyWheel(FortuneWheel fortuneWheel)
+    {
+        fortuneWheelUpdate = fortuneWheel;
+        StartUpdating();
+    }
+
+    /// <summary>A star reset is newer than the wallet still held, so that wallet must not bring the stars back.</summary>
+    public void ResetHeldStars()
+    {
+        if (nextWalletUpdate is not null)
+        {
+            nextWalletUpdate.Stars = 0;
+        }
+    }
+
+    /// <summary>What a new session makes stale: its initialisation data already holds the current wallet, grid, tiers and level.</summary>
+    public void DropHeldUpdates()
+    {
+        nextWalletUpdate = null;
+        gridSafeUpdates.Clear();
+        tierBonusUpdate.Clear();
+        levelUpdate.Clear();
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        GameHubClientReceiver.OnInitializeGameAsync += OnInitializeGame;
+    }
+
+    protected override void OnDisable() => updates = null;
+
+    protected override void OnDestroy()
+    {
+        GameHubClientReceiver.OnInitializeGameAsync -= OnInitializeGame;
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>True when any of the fourteen panels that a release would disturb is open.</summary>
+    private static bool PanelIsActiveCheck() =>
+        IsOpen(WheelOfFortunePanel.Instance)
+        || IsOpen(SafePanel.Instance)
+        || IsOpen(WunderBoxMainPanel.Instance)
+        || IsOpen(AchievementMessageGoldbar.Instance)
+        || IsOpen(AchievementMessage.Instance)
+        || IsOpen(RateTheAppMessage.Instance)
+        || IsOpen(JackpotNotifyMessage.Instance)
+        || IsOpen(GenerelExceptionMessage.Instance)
+        || IsOpen(WunderboxNoAdsMessage.Instance)
+        || IsOpen(NextLevelMessage.Instance)
+        || IsOpen(PlayDuelGorvanMessage.Instance)
+        || IsOpen(ClickBlocker.Instance)
+        || IsOpen(SpinAgainMessage.Instance)
+        || IsOpen(RatingsPanel.instance);
+
+    // A panel that is not built cannot be open.
+    private static bool IsOpen(PanelStandIn? panel) => panel is not null && panel.IsSwitchedOn();
+
+    // Runs on the hub's thread; the drop reaches the main thread in order with the pushes around it.
+    private void OnInitializeGame(GameInitializationData data) => ServerAPI.OnMainThread(DropHeldUpdates);
+
+    private void StartUpdating()
+    {
+        if (updates is null && GameObject.ActiveInHierarchy)
+        {
+            updates = StartCoroutine(ReleaseUpdates());
+        }
+    }
+
+    private IEnumerator ReleaseUpdates()
+    {
+        // One pass per round; an item that came in after its step in a round is released by the next round.
+        do
+        {
+            yield return new WaitUntil(static () => !ServerAPI.BlockCalls);
+            if (WheelOfFortunePanel.Instance is null || SafePanel.Instance is null || MainScreen.Instance is null)
+            {
+                updates = null;
+                yield break;
+            }
+
+            yield return new WaitWhile(PanelIsActiveCheck);
+            ReleaseWallet();
+            ReleaseGrids();
+            ReleaseBonusTiers();
+            yield return new WaitWhile(PanelIsActiveCheck);
+            ReleaseLevels();
+            if (fortuneWheelUpdate is not null && !fortuneWheelReceived)
+            {
+                fortuneWheelReceived = true;
+                yield return new WaitUntil(static () => MainScreen.Instance is { } main && main.IsSwitchedOn());
+                WheelOfFortunePanel.Instance?.StartWheelOfFortunePanel(fortuneWheelUpdate, FortuneWheelType.Daily);
+                fortuneWheelUpdate = null;
+            }
+
+            ShowLevelAndGoldNotifications = true;
+        }
+        while (HasHeldUpdates());
+
+        updates = null;
+    }
+
+    private bool HasHeldUpdates() =>
+        nextWalletUpdate is not null
+        || gridSafeUpdates.Count > 0
+        || tierBonusUpdate.Count > 0
+        || levelUpdate.Count > 0
+        || (fortuneWheelUpdate is not null && !fortuneWheelReceived);
+
+    private void ReleaseWallet()
+    {
+        if (nextWalletUpdate is { } wallet)
+        {
+            nextWalletUpdate = null;
+            ServerAPI.UpdateWallet(wallet);
+        }
+    }
+
+    private void ReleaseGrids()
+    {
+        while (gridSafeUpdates.TryDequeue(out var grid))
+        {
+            // Before the main screen has built its grid from the session's data, a grid push has nothing to update.
+            if (MainScreen.Instance is { InitedData: true } main)
+            {
+                main.OnGoingGridUpdate = true;
+                ServerAPI.FireUpdateGridItems(grid);
+            }
+        }
+    }
+
+    private void ReleaseBonusTiers()
+    {
+        while (tierBonusUpdate.TryDequeue(out var tiers))
+        {
+            ServerAPI.UpdateBonusTiers(tiers, ShowLevelAndGoldNotifications);
+        }
+    }
+
+    private void ReleaseLevels()
+    {
+        while (levelUpdate.TryDequeue(out var level))
+        {
+            ServerAPI.UpdateLevel(level, ShowLevelAndGoldNotifications);
+        }
+    }
+}

@@ -1,0 +1,21 @@
+/// <summary>The reward popup.</summary>
+public class AchievementMessage : PanelStandIn
+{
+    public static AchievementMessage? Instance { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+
+        base.OnDestroy();
+    }
+}

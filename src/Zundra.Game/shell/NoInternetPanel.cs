@@ -1,0 +1,76 @@
+using Zundra.Engine;
+
+/// <summary>Shown while the connection to the server is down or being re-established.</summary>
+public class NoInternetPanel : PanelStandIn
+{
+    public const string ConnectingText = "Sichere Verbindung wird hergestellt...";
+
+    public const string CheckConnectionText =
+        "Stellen Sie sicher, dass Sie mit dem Internet verbunden sind und drücken Sie dann auf \"Neu Verbinden\".";
+
+    public static NoInternetPanel? Instance;
+
+    public GameObject? Title;
+    public GameObject? FirstText;
+    public GameObject? SecondText;
+    public GameObject? LoadingCircle;
+    public GameObject? ReconnectButton;
+
+    /// <summary>The connection handler's reconnect, wired when the scene is built.</summary>
+    public Action<bool>? TryReconnect;
+
+    /// <summary>The text the second label shows.</summary>
+    public string SecondTextContent { get; private set; } = string.Empty;
+
+    /// <summary>0 or 1: only the turning circle; 2: connecting; 3: ask the player to reconnect. Other values change nothing.</summary>
+    public void SetType(int type)
+    {
+        switch (type)
+        {
+            case 0:
+            case 1:
+                Show(title: false, secondText: null, circle: true, button: false);
+                break;
+            case 2:
+                Show(title: true, secondText: ConnectingText, circle: true, button: false);
+                break;
+            case 3:
+                Show(title: true, secondText: CheckConnectionText, circle: false, button: true);
+                break;
+        }
+    }
+
+    public void OnButtonPressed()
+    {
+        SetType(0);
+        ServerAPI.CancelAllGridPendingStates();
+        ReconnectButton?.SetActive(false);
+        TryReconnect?.Invoke(false);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+
+        base.OnDestroy();
+    }
+
+    private void Show(bool title, string? secondText, bool circle, bool button)
+    {
+        Title?.SetActive(title);
+        FirstText?.SetActive(false);
+        SecondText?.SetActive(secondText is not null);
+        SecondTextContent = secondText ?? string.Empty;
+        LoadingCircle?.SetActive(circle);
+        ReconnectButton?.SetActive(button);
+    }
+}

@@ -1,0 +1,21 @@
+/// <summary>The rate-the-app popup.</summary>
+public class RateTheAppMessage : PanelStandIn
+{
+    public static RateTheAppMessage? Instance { get; private set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,21 @@
+/// <summary>The star-ranking screen.</summary>
+public class RatingsPanel : PanelStandIn
+{
+    public static RatingsPanel? instance;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+
+        base.OnDestroy();
+    }
+}
