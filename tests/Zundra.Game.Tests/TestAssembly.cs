@@ -1,2 +1,3 @@
-// The engine's frame state (the current loop, the active scene, Time, Input) is process-wide, so game tests run one at a time.
+// The game keeps process-wide state (the engine's current loop, the server facade, published instances):
+// its tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

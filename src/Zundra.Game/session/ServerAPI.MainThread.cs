@@ -11,12 +11,13 @@ public static partial class ServerAPI
     {
         ArgumentNullException.ThrowIfNull(action);
         var loop = EngineLoop.Current ?? throw new InvalidOperationException("No main-thread dispatcher is running.");
+        var queue = MainThreadQueue.For(loop);
         if (condition is null)
         {
-            loop.Dispatcher.Post(action);
+            queue.Enqueue(action);
             return;
         }
 
-        loop.Dispatcher.Post(() => ConditionalMainThreadActions.For(loop).Add(action, condition));
+        queue.Enqueue(() => ConditionalMainThreadActions.For(loop).Add(action, condition));
     }
 }

@@ -1,0 +1,103 @@
+using Kestrova.Api.ZundraGorvan.Core.Models;
+using Zundra.Engine;
+
+namespace Zundra.Game.Tests.Session;
+
+/// <summary>A headless engine with a clean server facade, a player state from one session, and the log captured.</summary>
+public class SessionFixture : IDisposable
+{
+    private readonly List<LogEntry> log = [];
+
+    public SessionFixture()
+    {
+        ServerAPI.Reset();
+        GameHubClientReceiver.ResetListeners();
+        Log.WriteToConsole = false;
+        Log.Written += OnLog;
+        Loop = new EngineLoop();
+        Player = new PlayerData();
+        ServerAPI.InitPlayerPersistentData(Player, SessionData.Init());
+        ServerAPI.OnRequestFailed += text => Failures.Add(text);
+    }
+
+    public EngineLoop Loop { get; }
+
+    public PlayerData Player { get; }
+
+    public List<string> Failures { get; } = [];
+
+    public IReadOnlyList<LogEntry> LogEntries
+    {
+        get
+        {
+            lock (log)
+            {
+                return log.ToArray();
+            }
+        }
+    }
+
+    /// <summary>Everything the log holds, exceptions included, as one text.</summary>
+    public string LogText => string.Join("\n", LogEntries.Select(e => $"{e.Message} {e.Exception}"));
+
+    /// <summary>Runs the action as main-thread game code does: with the frame loop's context, so awaits resume there.</summary>
+    public void Main(Action action)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Loop.Context);
+        try
+        {
+            action();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Loop.Step(1f / 60f);
+        }
+    }
+
+    public bool StepUntil(Func<bool> condition, float maxSeconds = 10f) => Loop.StepUntil(condition, 1f / 60f, maxSeconds);
+
+    /// <summary>Steps frames while real time passes, for work that arrives from the network.</summary>
+    public bool StepUntilReal(Func<bool> condition, int timeoutMs = 10_000)
+    {
+        var until = Environment.TickCount64 + timeoutMs;
+        while (!condition())
+        {
+            if (Environment.TickCount64 > until)
+            {
+                return false;
+            }
+
+            Step();
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
+
+    public void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        Log.Written -= OnLog;
+        Log.WriteToConsole = true;
+        ServerAPI.Reset();
+        GameHubClientReceiver.ResetListeners();
+        Loop.Dispose();
+    }
+
+    private void OnLog(LogEntry entry)
+    {
+        lock (log)
+        {
+            log.Add(entry);
+        }
+    }
+}
