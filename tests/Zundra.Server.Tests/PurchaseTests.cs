@@ -1,0 +1,96 @@
+using Kestrova.Api.ZundraGorvan.Core.Models;
+using Kestrova.Api.ZundraGorvan.Core.Models.PurchaseQueue;
+using Microsoft.Extensions.DependencyInjection;
+using Zundra.Server.Game;
+using Zundra.Server.Tests.Support;
+
+namespace Zundra.Server.Tests;
+
+public sealed class PurchaseTests
+{
+    [Fact]
+    public async Task The_same_receipt_twice_pays_once_and_succeeds_both_times()
+    {
+        await using var server = await TestServer.StartAsync();
+        await using var player = await Player.StartAsync(server.BaseUrl, "buyer");
+        var token = await Partners.BuyAsync(server.BaseUrl, "keys_500");
+        var data = new PurchaseData { ProductId = "keys_500", PurchaseReceipt = token };
+
+        Assert.True((await player.Hub.CompletePurchaseAsync(data)).Successful);
+        Assert.True((await player.Hub.CompletePurchaseAsync(data)).Successful);
+
+        var wallet = await GoldSafeTests.Wallet(server, "guest:buyer");
+        Assert.Equal(player.Init.PlayerWallet.Keys + 500, wallet.Keys);
+        Assert.Equal(1000, wallet.TotalStarsCollected);
+        Assert.Equal(player.Init.PlayerWallet.Keys + 500, (await player.Pushes.WaitFor<WalletData>("UpdateWalletAsync")).Keys);
+    }
+
+    public static TheoryData<string> Forgeries => new() { "signature", "product", "garbage", "empty", "other-player" };
+
+    [Theory]
+    [MemberData(nameof(Forgeries))]
+    public async Task A_receipt_the_store_did_not_sign_for_this_player_and_product_pays_nothing(string forgery)
+    {
+        await using var server = await TestServer.StartAsync();
+        await using var player = await Player.StartAsync(server.BaseUrl, "forger");
+        var token = await Partners.BuyAsync(server.BaseUrl, "keys_100");
+        var product = "keys_100";
+        switch (forgery)
+        {
+            case "signature":
+                token = token[..^4] + (token.EndsWith("0000", StringComparison.Ordinal) ? "1111" : "0000");
+                break;
+            case "product":
+                product = "keys_5000";
+                break;
+            case "garbage":
+                token = "not-a-token";
+                break;
+            case "empty":
+                token = "";
+                break;
+            case "other-player":
+                await using (var first = await Player.StartAsync(server.BaseUrl, "first-owner"))
+                    Assert.True((await first.Hub.CompletePurchaseAsync(new PurchaseData { ProductId = product, PurchaseReceipt = token })).Successful);
+                break;
+        }
+
+        var result = await player.Hub.CompletePurchaseAsync(new PurchaseData { ProductId = product, PurchaseReceipt = token });
+
+        Assert.False(result.Successful);
+        Assert.Equal(player.Init.PlayerWallet.Keys, (await GoldSafeTests.Wallet(server, "guest:forger")).Keys);
+    }
+
+    [Fact]
+    public async Task Keys_beyond_a_thousand_an_hour_wait_in_the_queue_and_come_hourly()
+    {
+        await using var server = await TestServer.StartAsync();
+        await using var player = await Player.StartAsync(server.BaseUrl, "whale");
+        var start = player.Init.PlayerWallet.Keys;
+        var token = await Partners.BuyAsync(server.BaseUrl, "keys_2500");
+
+        Assert.True((await player.Hub.CompletePurchaseAsync(new PurchaseData { ProductId = "keys_2500", PurchaseReceipt = token })).Successful);
+        var queued = await player.Pushes.WaitFor<PurchaseQueueInfo>("UpdatedPurchaseQueueStateAsync");
+        Assert.True(queued.PurchasesQueued);
+        Assert.Equal(1000, queued.Keys);
+        Assert.Equal(server.Clock.GetUtcNow().UtcDateTime.AddHours(1), queued.NextPayout);
+        Assert.Equal(start + 1000, (await GoldSafeTests.Wallet(server, "guest:whale")).Keys);
+
+        var processor = server.Host.Services.GetRequiredService<KeyQueueProcessor>();
+        server.Clock.Advance(TimeSpan.FromMinutes(59));
+        Assert.Equal(0, await processor.ProcessDueAsync());
+        server.Clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.Equal(1, await processor.ProcessDueAsync());
+        var second = await player.Pushes.WaitFor<PurchaseQueueInfo>("UpdatedPurchaseQueueStateAsync", 2);
+        Assert.Equal(500, second.Keys);
+        Assert.Equal(start + 2000, (await GoldSafeTests.Wallet(server, "guest:whale")).Keys);
+
+        server.Clock.Advance(TimeSpan.FromHours(1));
+        await processor.ProcessDueAsync();
+        var last = await player.Pushes.WaitFor<PurchaseQueueInfo>("UpdatedPurchaseQueueStateAsync", 3);
+        Assert.False(last.PurchasesQueued);
+        var wallet = await GoldSafeTests.Wallet(server, "guest:whale");
+        Assert.Equal(start + 2500, wallet.Keys);
+        Assert.Equal(50, wallet.Bolts);
+    }
+}
