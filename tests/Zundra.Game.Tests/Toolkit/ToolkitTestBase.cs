@@ -38,6 +38,31 @@ public abstract class ToolkitTestBase : IDisposable
 
     protected IEnumerable<LogEntry> Exceptions => Entries.Where(e => e.Kind == LogKind.Exception);
 
+    /// <summary>Runs the action inside a frame, as game code does, so its awaits resume on the main thread.</summary>
+    protected void InFrame(Action action)
+    {
+        Loop.Dispatcher.Post(action);
+        Loop.Step(1f / 60f);
+    }
+
+    /// <summary>Steps frames while real work (a loopback request) completes; false when it did not within ten seconds.</summary>
+    protected bool StepUntilDone(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                return false;
+            }
+
+            Loop.Step(1f / 60f);
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
+
     /// <summary>A fresh temporary folder, removed after the test.</summary>
     protected string TempFolder => tempFolder ??= Directory.CreateTempSubdirectory("zundra-toolkit-").FullName;
 

@@ -1,7 +1,9 @@
+using System.Collections;
 using System.Globalization;
 using System.Net;
 using System.Numerics;
 using Zundra.Engine;
+using Zundra.Engine.UI;
 
 namespace Kestrova.Tools;
 
@@ -9,6 +11,42 @@ namespace Kestrova.Tools;
 public class GameHelper : Behaviour
 {
     private static readonly char[] RejectedInputChars = ['#', ',', '.', ':', ';', '<', '>', '?', '\\', (char)124, (char)167];
+
+    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(20) };
+
+    /// <summary>A frame-stepped routine that fetches a picture and shows it on the image; a failure is logged and leaves the image as it was.</summary>
+    public static IEnumerator SetTexture(Image inImage, string url)
+    {
+        Texture2D? texture = null;
+        string? error = null;
+        var fetch = Task.Run(async () =>
+        {
+            try
+            {
+                var bytes = await Http.GetByteArrayAsync(url).ConfigureAwait(false);
+                texture = ImageCodec.Decode(bytes, url);
+                error = texture is null ? "not an image: " + url : null;
+            }
+            catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or InvalidOperationException or UriFormatException)
+            {
+                error = ex.Message;
+            }
+        });
+        yield return new WaitUntil(() => fetch.IsCompleted);
+        if (texture is null)
+        {
+            Log.Info(error ?? "request failed: " + url);
+            yield break;
+        }
+
+        inImage.Sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), texture.Name, Vector2.Zero);
+        inImage.Enabled = true;
+    }
+
+    public static bool CheckIfMouseIsOverUI(bool checkNow) =>
+        checkNow && EventSystem.IsPointerOverUI && EventSystem.Raycast(Input.PointerPosition) is not null;
+
+    public static bool CheckIfTouchIsOverUI(bool checkNow) => checkNow && EventSystem.IsPointerOverUI;
 
     public static Sprite? TextureToSprite(Texture2D? texture) =>
         texture is null ? null : new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), texture.Name, new Vector2(0.5f, 0.5f));
