@@ -1,4 +1,6 @@
 using Zundra.Engine;
+using Zundra.Engine.Animation;
+using Zundra.Engine.UI;
 
 namespace Kestrova;
 
@@ -8,6 +10,10 @@ public class NumPadController : Behaviour
     public const int DeleteKey = 11;
     public const int DecimalPointKey = 10;
 
+    public Text?[] _buttonLabels = [];
+    public AnimationCurve? _pressEffectColorCurveR;
+    public AnimationCurve? _pressEffectColorCurveG;
+    public AnimationCurve? _pressEffectColorCurveB;
     public float _animationSpeed = 0.02f;
     public int _maxDigitCount = 6;
     public Action? OnValueChanged;
@@ -73,7 +79,28 @@ public class NumPadController : Behaviour
         OnValueChanged?.Invoke();
     }
 
-    protected override void Awake() => _pressAnimationProgress = [.. Enumerable.Repeat(1f, 12)];
+    protected override void Awake() => _pressAnimationProgress = [.. Enumerable.Repeat(1f, Math.Max(_buttonLabels.Length, 12))];
+
+    /// <summary>Press effect: the key's label runs through the colour curves, one step per frame.</summary>
+    protected override void Update()
+    {
+        if (_pressAnimationProgress.Length < _buttonLabels.Length)
+        {
+            Array.Resize(ref _pressAnimationProgress, _buttonLabels.Length);
+        }
+
+        for (var i = 0; i < _buttonLabels.Length; i++)
+        {
+            if (_pressAnimationProgress[i] >= 1f || _buttonLabels[i] is not { } label)
+            {
+                continue;
+            }
+
+            var t = _pressAnimationProgress[i];
+            label.Color = new Color(Eval(_pressEffectColorCurveR, t), Eval(_pressEffectColorCurveG, t), Eval(_pressEffectColorCurveB, t), 1f);
+            _pressAnimationProgress[i] += _animationSpeed;
+        }
+    }
 
     protected override void OnEnable()
     {
@@ -100,6 +127,8 @@ public class NumPadController : Behaviour
             _typedNumber = -1;
         }
     }
+
+    private static float Eval(AnimationCurve? curve, float t) => curve?.Evaluate(t) ?? 1f;
 
     private void RestartPressAnimation(int key)
     {
