@@ -40,19 +40,8 @@ public sealed class HeadlessBackend : IBackend
     public void RequestScreenshot(string path, Action<bool>? done = null) => done?.Invoke(false);
 
     /// <summary>Stepped clocks never wait; on the real clock (a headless run of the program) frames keep the target rate.</summary>
-    public void WaitForNextFrame(int targetFrameRate, double frameStartedAt, IClock clock)
-    {
-        if (clock is ManualClock || targetFrameRate <= 0)
-        {
-            return;
-        }
-
-        var remaining = (1.0 / targetFrameRate) - (clock.Now - frameStartedAt);
-        if (remaining > 0.001)
-        {
-            Thread.Sleep(TimeSpan.FromSeconds(remaining));
-        }
-    }
+    public void WaitForNextFrame(int targetFrameRate, double frameStartedAt, IClock clock) =>
+        FramePacing.WaitForNextFrame(targetFrameRate, frameStartedAt, clock);
 
     public void Dispose()
     {

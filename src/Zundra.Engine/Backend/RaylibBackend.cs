@@ -137,19 +137,8 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
 
     public void RequestScreenshot(string path, Action<bool>? done = null) => screenshots.Add((path, done));
 
-    public void WaitForNextFrame(int targetFrameRate, double frameStartedAt, IClock clock)
-    {
-        if (targetFrameRate <= 0)
-        {
-            return;
-        }
-
-        var remaining = (1.0 / targetFrameRate) - (clock.Now - frameStartedAt);
-        if (remaining > 0.001)
-        {
-            Thread.Sleep(TimeSpan.FromSeconds(remaining));
-        }
-    }
+    public void WaitForNextFrame(int targetFrameRate, double frameStartedAt, IClock clock) =>
+        FramePacing.WaitForNextFrame(targetFrameRate, frameStartedAt, clock);
 
     public void Dispose()
     {
