@@ -142,6 +142,34 @@ public sealed class LifecycleTests : EngineTest
         Assert.True(Application.IsQuitting);
     }
 
+    [Fact]
+    public void Focus_and_pause_changes_of_the_window_reach_active_enabled_behaviours_once()
+    {
+        var backend = new Zundra.Engine.Backend.HeadlessBackend();
+        using var loop = new EngineLoop(backend);
+        Add("A");
+        Add("Off").Enabled = false;
+        var inactive = new GameObject("Inactive");
+        inactive.AddComponent<Probe>();
+        inactive.SetActive(false);
+        loop.Step(0.1f);
+        Probe.Journal.Clear();
+
+        backend.HasFocus = false;
+        backend.IsPaused = true;
+        loop.Step(0.1f);
+        loop.Step(0.1f);
+        backend.HasFocus = true;
+        loop.Step(0.1f);
+
+        Assert.Equal(
+            ["A.OnApplicationFocus(False)", "A.OnApplicationPause(True)", "A.Update", "A.LateUpdate", "A.Update", "A.LateUpdate",
+             "A.OnApplicationFocus(True)", "A.Update", "A.LateUpdate"],
+            Probe.Journal);
+        Assert.True(Application.IsFocused);
+        Assert.True(Application.IsPaused);
+    }
+
     private Probe Add(string name, GameObject? parent = null) => new GameObject(name, parent).AddComponent<Probe>();
 
     private void Frames(int count)

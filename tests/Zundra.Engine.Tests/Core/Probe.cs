@@ -30,5 +30,9 @@ public sealed class Probe : Behaviour
 
     protected internal override void OnApplicationQuit() => Write();
 
+    protected internal override void OnApplicationFocus(bool hasFocus) => Write($"OnApplicationFocus({hasFocus})");
+
+    protected internal override void OnApplicationPause(bool paused) => Write($"OnApplicationPause({paused})");
+
     private void Write([System.Runtime.CompilerServices.CallerMemberName] string call = "") => Journal.Add($"{GameObject.Name}.{call}");
 }
