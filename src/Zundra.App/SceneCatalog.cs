@@ -10,6 +10,7 @@ public static class SceneCatalog
     private static readonly Dictionary<string, Action<EngineLoop, AppOptions>> Scenes = new(StringComparer.OrdinalIgnoreCase)
     {
         [DefaultScene] = BuildGame,
+        [Gallery.GalleryScene.Name] = (_, _) => Gallery.GalleryScene.Build(),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys;

@@ -16,12 +16,38 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
     private bool focused;
     private float blinkStart;
 
+    private Text? textComponent;
+    private Graphic? placeholder;
+
     public InputField() => PressedScale = 1f;
 
-    public Text? TextComponent { get; set; }
+    /// <summary>The text that shows what was typed (plain, one line).</summary>
+    public Text? TextComponent
+    {
+        get => textComponent;
+        set
+        {
+            textComponent = value;
+            if (value is not null)
+            {
+                value.RichText = false;
+                value.WordWrap = false;
+                value.GameObject.GetOrAddComponent<InputCaret>().Field = this;
+                Refresh();
+            }
+        }
+    }
 
     /// <summary>Shown while the field is empty.</summary>
-    public Graphic? Placeholder { get; set; }
+    public Graphic? Placeholder
+    {
+        get => placeholder;
+        set
+        {
+            placeholder = value;
+            Refresh();
+        }
+    }
 
     public ContentType ContentType { get; set; }
 
@@ -119,17 +145,10 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
 
     public string Description => text;
 
-    protected internal override void Awake()
+    protected internal override void Start()
     {
-        base.Awake();
-        TextComponent ??= GetComponentInChildren<Text>();
-        if (TextComponent is not null)
-        {
-            TextComponent.RichText = false;
-            TextComponent.WordWrap = false;
-            TextComponent.GameObject.GetOrAddComponent<InputCaret>().Field = this;
-        }
-
+        // Without a text set in code, the first text under the field that is not the placeholder shows the typing.
+        TextComponent ??= GetComponentsInChildren<Text>().FirstOrDefault(t => t != placeholder);
         Refresh();
     }
 
@@ -327,14 +346,14 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
 
     private void Refresh()
     {
-        if (TextComponent is not null)
+        if (textComponent is not null)
         {
-            TextComponent.Value = text;
+            textComponent.Value = text;
         }
 
-        if (Placeholder is not null)
+        if (placeholder is not null)
         {
-            Placeholder.Enabled = text.Length == 0;
+            placeholder.Enabled = text.Length == 0;
         }
     }
 }

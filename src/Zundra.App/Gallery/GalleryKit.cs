@@ -1,0 +1,164 @@
+using System.Numerics;
+using Zundra.Engine;
+using Zundra.Engine.UI;
+
+namespace Zundra.App.Gallery;
+
+/// <summary>Builds the gallery's styled pieces: panels with shadows, labels, buttons, toggles, sliders, fields.</summary>
+internal sealed class GalleryKit(GallerySprites sprites)
+{
+    public static readonly Color PanelColor = Color.FromBytes(26, 36, 86);
+    public static readonly Color PanelLight = Color.FromBytes(40, 54, 120);
+    public static readonly Color Green = Color.FromBytes(46, 190, 110);
+    public static readonly Color Gold = GallerySprites.Gold;
+    public static readonly Color Night = Color.FromBytes(10, 16, 46);
+
+    public GallerySprites Sprites { get; } = sprites;
+
+    public static RectTransform Node(string name, Transform parent)
+    {
+        var rt = new GameObject(name, parent.GameObject).AddComponent<RectTransform>();
+        return rt;
+    }
+
+    public static RectTransform Stretched(string name, Transform parent, float left = 0, float bottom = 0, float right = 0, float top = 0)
+    {
+        var rt = Node(name, parent);
+        rt.Stretch(left, bottom, right, top);
+        return rt;
+    }
+
+    public static LayoutElement Size(RectTransform rt, float width = -1, float height = -1, float flexibleWidth = -1)
+    {
+        var le = rt.GameObject.GetOrAddComponent<LayoutElement>();
+        le.PreferredWidth = width;
+        le.PreferredHeight = height;
+        le.FlexibleWidth = flexibleWidth;
+        return le;
+    }
+
+    /// <summary>A rounded panel with a soft shadow and a bold gold title; returns the area below the title.</summary>
+    public RectTransform Panel(Transform parent, string title, float height, float width = -1)
+    {
+        var root = Node(title, parent);
+        Size(root, width, height, width < 0 ? 1 : -1);
+        var shadow = Stretched("Shadow", root, -22, -30, -22, -14).GameObject.AddComponent<Image>();
+        shadow.Sprite = Sprites.Shadow;
+        shadow.Type = ImageType.Sliced;
+        shadow.RaycastTarget = false;
+        var face = Stretched("Face", root).GameObject.AddComponent<Image>();
+        face.Sprite = Sprites.Panel;
+        face.Type = ImageType.Sliced;
+        face.Color = PanelColor;
+        var heading = Node("Title", root);
+        heading.AnchorMin = new Vector2(0, 1);
+        heading.AnchorMax = Vector2.One;
+        heading.OffsetMin = new Vector2(32, -84);
+        heading.OffsetMax = new Vector2(-32, -22);
+        Label(heading, title, 44, bold: true, Gold, TextAnchor.MiddleLeft);
+        return Stretched("Body", root, 32, 24, 32, 88);
+    }
+
+    public static Text Label(RectTransform rt, string text, float size, bool bold = false, Color? color = null, TextAnchor align = TextAnchor.UpperLeft)
+    {
+        var t = rt.GameObject.AddComponent<Text>();
+        t.Value = text;
+        t.FontSize = size;
+        t.Bold = bold;
+        t.Color = color ?? Color.White;
+        t.Alignment = align;
+        t.RaycastTarget = false;
+        return t;
+    }
+
+    public Button Button(Transform parent, string label, Color color, float width, Color? labelColor = null)
+    {
+        var rt = Node(label, parent);
+        Size(rt, width, 124);
+        var face = rt.GameObject.AddComponent<Image>();
+        face.Sprite = Sprites.ButtonFace;
+        face.Type = ImageType.Sliced;
+        face.Color = color;
+        var button = rt.GameObject.AddComponent<Button>();
+        Label(Stretched("Label", rt, 12, 8, 12, 8), label, 44, bold: true, labelColor ?? Color.White, TextAnchor.MiddleCenter);
+        return button;
+    }
+
+    public Toggle Toggle(Transform parent, string label, bool on, ToggleGroup? group = null)
+    {
+        var rt = Node(label, parent);
+        Size(rt, 300, 80);
+        var hit = rt.GameObject.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        var box = Node("Box", rt);
+        box.AnchorMin = box.AnchorMax = new Vector2(0, 0.5f);
+        box.Pivot = new Vector2(0, 0.5f);
+        box.SizeDelta = new Vector2(64, 64);
+        var back = box.GameObject.AddComponent<Image>();
+        back.Sprite = Sprites.Panel;
+        back.Type = ImageType.Sliced;
+        back.PixelsPerUnitMultiplier = 2f;
+        back.Color = PanelLight;
+        var check = Stretched("Check", box, 12, 12, 12, 12).GameObject.AddComponent<Image>();
+        check.Sprite = Sprites.Circle;
+        check.Color = Gold;
+        check.RaycastTarget = false;
+        Label(Stretched("Label", rt, 84, 0, 0, 0), label, 40, color: Color.White, align: TextAnchor.MiddleLeft);
+        var toggle = rt.GameObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = back;
+        toggle.Graphic = check;
+        toggle.Group = group;
+        toggle.IsOn = on;
+        return toggle;
+    }
+
+    public Slider Slider(Transform parent, float value)
+    {
+        var rt = Node("Slider", parent);
+        Size(rt, -1, 64, 1);
+        var track = Stretched("Track", rt, 0, 20, 0, 20).GameObject.AddComponent<Image>();
+        track.Sprite = Sprites.Panel;
+        track.Type = ImageType.Sliced;
+        track.PixelsPerUnitMultiplier = 2.5f;
+        track.Color = PanelLight;
+        var area = Stretched("FillArea", rt, 0, 20, 0, 20);
+        var fill = Stretched("Fill", area);
+        var fillImage = fill.GameObject.AddComponent<Image>();
+        fillImage.Sprite = Sprites.Panel;
+        fillImage.Type = ImageType.Sliced;
+        fillImage.PixelsPerUnitMultiplier = 2.5f;
+        fillImage.Color = Gold;
+        fillImage.RaycastTarget = false;
+        var handle = Node("Handle", area);
+        handle.SizeDelta = new Vector2(60, 36);
+        var knob = handle.GameObject.AddComponent<Image>();
+        knob.Sprite = Sprites.Circle;
+        knob.PreserveAspect = true;
+        knob.RaycastTarget = false;
+        var slider = rt.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.HandleRect = handle;
+        slider.TargetGraphic = knob;
+        slider.Value = value;
+        return slider;
+    }
+
+    public InputField Field(Transform parent, string placeholder, ContentType type, string text = "")
+    {
+        var rt = Node(placeholder, parent);
+        Size(rt, -1, 100, 1);
+        var back = rt.GameObject.AddComponent<Image>();
+        back.Sprite = Sprites.Panel;
+        back.Type = ImageType.Sliced;
+        back.Color = Night;
+        var hint = Label(Stretched("Placeholder", rt, 28, 0, 28, 0), placeholder, 40, color: Color.White.WithAlpha(0.35f), align: TextAnchor.MiddleLeft);
+        var value = Label(Stretched("Text", rt, 28, 0, 28, 0), "", 40, color: Color.White, align: TextAnchor.MiddleLeft);
+        var field = rt.GameObject.AddComponent<InputField>();
+        field.TextComponent = value;
+        field.Placeholder = hint;
+        field.ContentType = type;
+        field.CaretColor = Gold;
+        field.Text = text;
+        return field;
+    }
+}
