@@ -248,4 +248,31 @@ public sealed class PanelTests : ToolkitTestBase
         Assert.False(anchor.GameObject.ActiveSelf);
         Assert.Same(anchor, panel.AnchorObject);
     }
+
+    [Fact]
+    public void The_standard_clips_open_in_three_tenths_and_close_in_two_tenths_of_a_second()
+    {
+        var go = new GameObject("standard");
+        go.AddComponent<CanvasGroup>();
+        var card = new GameObject("Card", go);
+        PanelClips.AddTo(go, "Card");
+        var panel = go.AddComponent<Panel>();
+
+        panel.SwitchOn();
+        Loop.Step(0.1f);
+        Assert.InRange(panel._canvasGroup!.Alpha, 0.5f, 0.6f);
+        Assert.InRange(card.Transform.LocalScale.X, 0.95f, 0.96f);
+        Loop.Step(3, 0.1f);
+        Assert.Equal(1f, panel._canvasGroup.Alpha, 3);
+        Assert.Equal(1f, card.Transform.LocalScale.X, 3);
+
+        panel.SwitchOff();
+        var frames = 0;
+        while (go.ActiveSelf && frames++ < 10)
+        {
+            Loop.Step(0.05f);
+        }
+
+        Assert.InRange(frames, 4, 5);
+    }
 }

@@ -33,6 +33,28 @@ public sealed class WidgetLogicTests : ToolkitTestBase
     }
 
     [Fact]
+    public void A_pressed_key_runs_its_label_through_the_colour_curves_one_step_per_frame()
+    {
+        var pad = new GameObject("pad").AddComponent<NumPadController>();
+        var labels = Enumerable.Range(0, 12).Select(i => new GameObject($"key{i}", pad.GameObject).AddComponent<Zundra.Engine.UI.Text>()).ToArray();
+        pad._buttonLabels = labels;
+        pad._pressEffectColorCurveR = Zundra.Engine.Animation.AnimationCurve.Linear(0, 0, 1, 1);
+        pad._pressEffectColorCurveG = Zundra.Engine.Animation.AnimationCurve.Linear(0, 1, 1, 1);
+        pad._pressEffectColorCurveB = Zundra.Engine.Animation.AnimationCurve.Linear(0, 0, 1, 1);
+        pad._animationSpeed = 0.25f;
+
+        pad.ButtonClick(3);
+        Loop.Step(1f);
+        Assert.Equal(new Color(0, 1, 0, 1), labels[3].Color);
+        Loop.Step(1f);
+        Assert.Equal(new Color(0.25f, 1, 0.25f, 1), labels[3].Color);
+        Loop.Step(5, 1f);
+
+        Assert.Equal(new Color(0.75f, 1, 0.75f, 1), labels[3].Color);
+        Assert.Equal(Color.White, labels[4].Color);
+    }
+
+    [Fact]
     public void Num_pad_starts_empty_each_time_it_is_enabled()
     {
         var pad = new GameObject("pad").AddComponent<NumPadController>();
