@@ -55,7 +55,7 @@ public partial class ZundraGorvanClient : BaseClient
             }
             catch (JsonException e)
             {
-                throw new ApiException($"Could not deserialize the response body string as {typeof(T).FullName}.", status, text, headers, e);
+                throw new ApiException($"Could not deserialize the response body string as {TypeName(typeof(T))}.", status, text, headers, e);
             }
         }
 
@@ -70,7 +70,7 @@ public partial class ZundraGorvanClient : BaseClient
         }
         catch (JsonException e)
         {
-            throw new ApiException($"Could not deserialize the response body stream as {typeof(T).FullName}.", status, string.Empty, headers, e);
+            throw new ApiException($"Could not deserialize the response body stream as {TypeName(typeof(T))}.", status, string.Empty, headers, e);
         }
         finally
         {
@@ -105,6 +105,15 @@ public partial class ZundraGorvanClient : BaseClient
         if (name is not null && type.GetField(name)?.GetCustomAttribute<EnumMemberAttribute>() is { } wire)
             return wire.Value ?? name;
         return Convert.ToString(member, cultureInfo) ?? string.Empty;
+    }
+
+    // Namespace and name; generic arguments in angle brackets rather than the runtime's assembly-qualified form.
+    private static string TypeName(Type type)
+    {
+        if (!type.IsGenericType)
+            return type.FullName ?? type.Name;
+        var name = type.GetGenericTypeDefinition().FullName ?? type.Name;
+        return name[..name.IndexOf('`', StringComparison.Ordinal)] + "<" + string.Join(", ", type.GetGenericArguments().Select(TypeName)) + ">";
     }
 
     private static bool MayBeMissing<T>() => default(T) is null;

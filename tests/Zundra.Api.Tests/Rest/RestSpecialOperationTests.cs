@@ -106,6 +106,17 @@ public class RestSpecialOperationTests
     }
 
     [Fact]
+    public async Task A_toplist_that_does_not_decode_names_its_collection_type()
+    {
+        using var rest = new RestHarness();
+        rest.Handler.Answer(200, "{}");
+
+        var error = await Assert.ThrowsAsync<ApiException>(() => rest.Client.GameStates_GetUserRankingAsync(1, 1));
+
+        Assert.StartsWith("Could not deserialize the response body stream as System.Collections.Generic.ICollection<Kestrova.Api.ZundraGorvan.Client.ToplistEntry>.\n", error.Message);
+    }
+
+    [Fact]
     public async Task Ad_view_ids_use_the_full_64_bit_range()
     {
         using var rest = new RestHarness();
