@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Zundra.App;
 using Zundra.App.Scripting;
 using Zundra.Engine;
@@ -37,6 +38,10 @@ if (!SceneCatalog.TryBuild(options.Scene, loop, options))
     return 2;
 }
 
+// Ctrl+C and a polite kill end the loop like a closed window: behaviours hear of the quit and preferences are saved.
+using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitOnSignal);
+
 var runner = script is null ? null : new ScriptRunner(script);
 if (runner is not null)
 {
@@ -56,3 +61,9 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
 }
 
 return exitCode;
+
+static void QuitOnSignal(PosixSignalContext context)
+{
+    context.Cancel = true;
+    Application.Quit(Application.ExitCode);
+}

@@ -58,5 +58,30 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.Contains("no active object 'Nowhere'", run.Errors);
     }
 
+    [Fact]
+    public async Task A_script_with_a_bad_line_is_refused_before_the_window_opens()
+    {
+        var script = app.WriteScript("wait StartCard", "klick Start");
+
+        var run = await app.RunAsync("--headless", "--script", script);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains("Script line 2 (klick Start): unknown step 'klick'", run.Errors);
+    }
+
+    [Fact]
+    public async Task A_headless_run_plays_its_script_on_the_real_clock()
+    {
+        var dump = app.PathOf("scene.json");
+        var script = app.WriteScript("wait StartCard/LoadingBar/Fill", "sleep 0.2", $"dump \"{dump}\"", "quit");
+
+        var run = await app.RunAsync("--headless", "--script", script);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var time = (double)JsonNode.Parse(File.ReadAllText(dump))!["time"]!;
+        Assert.True(time >= 0.2, $"game time {time}");
+        Assert.True(Directory.Exists(app.PathOf("data")), "the data folder comes from ZUNDRA_DATA_DIR");
+    }
+
     public void Dispose() => app.Dispose();
 }
