@@ -12,7 +12,23 @@ public static class TextMeasure
         return TextLayout.Measure(runs, font, maxWidth);
     }
 
-    public static float Width(Font font, string text, float size) => Size(font, text, size).X;
+    /// <summary>The advance of a plain text on one line, trailing spaces included (where a caret after it goes).</summary>
+    public static float Width(Font font, string text, float size, float spacing = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(font);
+        var m = font.Metrics;
+        var units = 0;
+        var prev = 0;
+        var count = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            units += m.Advance(rune.Value) + (prev == 0 ? 0 : m.Kerning(prev, rune.Value));
+            prev = rune.Value;
+            count++;
+        }
+
+        return (units * size / m.UnitsPerEm) + (count * spacing);
+    }
 
     /// <summary>Distance from the top of a line to its baseline at an em size.</summary>
     public static float Ascent(Font font, float size) => font.Metrics.Ascender * size / font.Metrics.UnitsPerEm;
