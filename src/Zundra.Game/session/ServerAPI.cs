@@ -35,6 +35,7 @@ public static partial class ServerAPI
         PlayerPersistentData = null;
         BlockCalls = false;
         OnRequestFailed = null;
+        ResetStoreItems();
         ResetEvents();
         ResetInviteLinks();
     }

@@ -18,7 +18,8 @@ public static partial class ServerAPI
     private static async Task GetAppstoreItems()
     {
         var client = gameClient ?? throw new InvalidOperationException("No REST client has been handed over yet.");
-        var page = await client.AppStoreItems_ListActiveAsync(null, null, null, null);
+        // A body of null means no active items; the store must still hear of it, or start-up waits for it forever.
+        var page = await client.AppStoreItems_ListActiveAsync(null, null, null, null) ?? new PagedResultOfAppStoreItemListDto();
         Player.AppStoreItemList = page;
         OnAppstoreItems?.Invoke(page);
     }
