@@ -9,6 +9,7 @@ using Kestrova.Api.ZundraGorvan.Core.Models.Safes;
 using Kestrova.Api.ZundraGorvan.Core.Models.Stars;
 using Kestrova.Api.ZundraGorvan.Core.Models.Toplist;
 using Kestrova.Api.ZundraGorvan.Core.Models.Wonderboxes;
+using Zundra.Engine;
 
 namespace Zundra.Game.Tests.Session;
 
@@ -20,6 +21,7 @@ internal sealed class FakeGameHub : IGameHub
 {
     private readonly List<(string Method, object? Argument)> calls = [];
     private readonly Dictionary<string, TaskCompletionSource> held = [];
+    private readonly EngineLoop loop = EngineLoop.Current ?? throw new InvalidOperationException("No engine loop.");
 
     public Dictionary<string, object?> Answers { get; } = [];
 
@@ -121,7 +123,21 @@ internal sealed class FakeGameHub : IGameHub
         }
 
         await gate.ConfigureAwait(false);
-        return await Task.Run(() => Answer<T>(method)).ConfigureAwait(false);
+
+        // Answered from a worker in the next frame at the earliest, so the caller is never resumed inline.
+        var answered = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        loop.Dispatcher.Post(() => ThreadPool.QueueUserWorkItem(_ =>
+        {
+            try
+            {
+                answered.SetResult(Answer<T>(method));
+            }
+            catch (Exception ex)
+            {
+                answered.SetException(ex);
+            }
+        }));
+        return await answered.Task.ConfigureAwait(false);
     }
 
     private T Answer<T>(string method)

@@ -5,9 +5,13 @@ namespace Zundra.Game.Tests.Session;
 
 public sealed class ServerApiCallTests : SessionFixture
 {
-    private readonly FakeGameHub hub = new();
+    private readonly FakeGameHub hub;
 
-    public ServerApiCallTests() => ServerAPI.InitGameHub(hub);
+    public ServerApiCallTests()
+    {
+        hub = new FakeGameHub();
+        ServerAPI.InitGameHub(hub);
+    }
 
     [Fact]
     public void A_call_started_on_the_main_thread_calls_back_on_the_main_thread_in_a_later_frame()

@@ -10,11 +10,12 @@ public sealed class ServerApiFailureTests : SessionFixture
 {
     private const string Failed = "failed:" + ServerAPI.ConnectionFailedText;
 
-    private readonly FakeGameHub hub = new() { FailAll = true };
+    private readonly FakeGameHub hub;
     private readonly List<string> reports = [];
 
     public ServerApiFailureTests()
     {
+        hub = new FakeGameHub { FailAll = true };
         ServerAPI.InitGameHub(hub);
         ServerAPI.OnRequestFailed += text => reports.Add("failed:" + text);
     }

@@ -6,9 +6,13 @@ namespace Zundra.Game.Tests.Session;
 /// <summary>What successful calls change in the player state.</summary>
 public sealed class ServerApiOutcomeTests : SessionFixture
 {
-    private readonly FakeGameHub hub = new();
+    private readonly FakeGameHub hub;
 
-    public ServerApiOutcomeTests() => ServerAPI.InitGameHub(hub);
+    public ServerApiOutcomeTests()
+    {
+        hub = new FakeGameHub();
+        ServerAPI.InitGameHub(hub);
+    }
 
     [Fact]
     public void A_collected_ranking_reward_is_no_longer_offered()

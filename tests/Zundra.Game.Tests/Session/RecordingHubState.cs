@@ -1,0 +1,12 @@
+using System.Collections.Concurrent;
+
+namespace Zundra.Game.Tests.Session;
+
+internal sealed class RecordingHubState
+{
+    public ConcurrentQueue<(string Method, object? Argument)> Calls { get; } = new();
+
+    public TaskCompletionSource SafeAnswer { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    public void Record(string method, object? argument) => Calls.Enqueue((method, argument));
+}

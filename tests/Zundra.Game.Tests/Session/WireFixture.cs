@@ -1,0 +1,62 @@
+using Kestrova.Api.ZundraGorvan.Client;
+using Kestrova.Api.ZundraGorvan.Core.Models.Wonderboxes;
+
+namespace Zundra.Game.Tests.Session;
+
+/// <summary>A session whose facade talks through a real hub client to the recording hub, with the screens and the gate.</summary>
+public abstract class WireFixture : SessionFixture
+{
+    private int markers;
+
+    protected WireFixture()
+    {
+        Host = Await(RecordingHubHost.StartAsync());
+        Scene = SessionScene.Build();
+        Client = Host.Client(new GameHubClientReceiver());
+        Await(Client.Connect(CancellationToken.None));
+        ServerAPI.InitGameHub(Client);
+    }
+
+    internal RecordingHubHost Host { get; }
+
+    internal SessionScene Scene { get; }
+
+    internal GameHubClient Client { get; }
+
+    public new void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        Await(Client.Connection.DisposeAsync().AsTask());
+        Await(Host.DisposeAsync().AsTask());
+        base.Dispose();
+    }
+
+    /// <summary>Steps frames until the task is done (work from the network lands in frames meanwhile).</summary>
+    protected T Await<T>(Task<T> task)
+    {
+        Await((Task)task);
+        return task.GetAwaiter().GetResult();
+    }
+
+    protected void Await(Task task)
+    {
+        Assert.True(StepUntilReal(() => task.IsCompleted), "timed out");
+        task.GetAwaiter().GetResult();
+    }
+
+    protected void Push(string method, params object?[] arguments) => Await(Host.PushAsync(method, arguments));
+
+    /// <summary>
+    /// Pushes a Wunderbox that is applied as soon as it reaches the main thread: once it is there, every push sent
+    /// before it has reached the main thread too.
+    /// </summary>
+    protected void PushMarkerAndWait()
+    {
+        var id = 10_000 + ++markers;
+        Push("ShowWonderboxAsync", new Wonderbox { Id = id });
+        Assert.True(StepUntilReal(() => Player.Wonderboxes.Exists(b => b.Id == id)), "marker not applied");
+    }
+
+    protected void WaitForCall(string method) =>
+        Assert.True(StepUntilReal(() => Host.State.Calls.Any(c => c.Method == method)), $"{method} not invoked");
+}
