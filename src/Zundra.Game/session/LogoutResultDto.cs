@@ -1,0 +1,8 @@
+namespace Kestrova.OAuth;
+
+public sealed class LogoutResultDto
+{
+    public bool Successful { get; set; }
+
+    public string? ErrorMessage { get; set; }
+}
