@@ -19,35 +19,31 @@ public sealed partial class SignInBehavior
         AuthClient.LoadLoginData(stored);
         State.ExpirationTime = stored.AccessTokenExpiration;
         State.AuthenticationTime = stored.AuthenticationTime;
-        var now = WallClock.Now;
-        if (string.IsNullOrEmpty(stored.AccessToken))
+        var choice = TokenExpiry.Decide(stored.AccessToken, State.ExpirationTime, State.AuthenticationTime, WallClock.Now, config);
+        var signedIn = choice switch
+        {
+            StartupChoice.SignedIn => LoginData.LoggedIn(stored.AccessToken, stored.UserName, stored.UserId, stored.UserImage),
+            StartupChoice.Refresh => await RefreshAtStartup(stored),
+            _ => null,
+        };
+        if (signedIn is not null)
+        {
+            State.IsSignedIn = true;
+            OnInitialized?.Invoke(signedIn);
+        }
+        else if (choice == StartupChoice.Guest)
         {
             GuestAtStartup();
             OnInitialized?.Invoke(LoginData.LoggedOut());
-        }
-        else if (!TokenExpiry.AccessTokenDue(State.ExpirationTime, now, config.RefreshSecondsBeforeTokenExpiry))
-        {
-            State.IsSignedIn = true;
-            OnInitialized?.Invoke(LoginData.LoggedIn(stored.AccessToken, stored.UserName, stored.UserId, stored.UserImage));
-        }
-        else if (!TokenExpiry.RefreshTokenExpired(State.AuthenticationTime, now, config.RefreshTokenValiditySeconds)
-            && await RefreshAtStartup(stored) is { } refreshed)
-        {
-            OnInitialized?.Invoke(refreshed);
         }
         else
         {
             GuestAtStartup();
             await OnSignInClickedAsync();
-            if (State.IsSignedIn)
-            {
-                var signedIn = Store.GetData();
-                OnInitialized?.Invoke(LoginData.LoggedIn(signedIn.AccessToken, signedIn.UserName, signedIn.UserId, signedIn.UserImage));
-            }
-            else
-            {
-                OnInitialized?.Invoke(LoginData.LoggedOut());
-            }
+            var record = Store.GetData();
+            OnInitialized?.Invoke(State.IsSignedIn
+                ? LoginData.LoggedIn(record.AccessToken, record.UserName, record.UserId, record.UserImage)
+                : LoginData.LoggedOut());
         }
 
         IsInitialized = true;

@@ -10,6 +10,8 @@ internal static class GameAuthentication
 {
     public static void Add(WebApplicationBuilder builder, ServerSettings settings)
     {
+        if (Identity.DevelopmentIdentityProvider.Add(builder))
+            return;
         var authority = settings.Authentication.Authority;
         if (string.IsNullOrWhiteSpace(authority))
         {

@@ -73,6 +73,7 @@ internal static class GameServerApp
         app.MapHub<GameHub>("/gamehub");
         StoreItemsEndpoint.Map(app);
         AdCallbackEndpoint.Map(app);
+        DevelopmentIdentityProvider.Map(app);
         if (settings.SimulatedPartners)
         {
             SimulatedStore.Map(app);

@@ -34,6 +34,8 @@ public sealed class GameServerHost : IAsyncDisposable
             ContentRootPath = AppContext.BaseDirectory,
         });
         var overrides = new Dictionary<string, string?>(options.Settings);
+        // The embedded server brings its own sign-in for development unless told otherwise.
+        overrides.TryAdd("GameServer:DevelopmentIdentity:Enabled", "true");
         if (options.DataFile is not null)
             overrides[$"{ServerSettings.Section}:{nameof(ServerSettings.DataFile)}"] = options.DataFile;
         builder.Configuration.AddInMemoryCollection(overrides);
