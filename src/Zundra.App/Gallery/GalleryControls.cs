@@ -56,6 +56,6 @@ internal static class GalleryControls
         var fieldRow = fields.GameObject.AddComponent<HorizontalLayoutGroup>();
         fieldRow.Spacing = 24;
         kit.Field(fields, "Vorname", ContentType.Name);
-        kit.Field(fields, "E-Mail", ContentType.EmailAddress, "lena.maier@beispiel.de");
+        kit.Field(fields, "E-Mail", ContentType.EmailAddress, "lena@beispiel.de");
     }
 }

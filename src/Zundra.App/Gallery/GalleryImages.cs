@@ -66,17 +66,12 @@ internal static class GalleryImages
         rt.AnchorMax = anchor with { X = 1 };
         rt.Pivot = new Vector2(0.5f, anchor.Y);
         rt.SizeDelta = new Vector2(0, 48);
-        var back = GalleryKit.Stretched("Back", rt).GameObject.AddComponent<Image>();
-        back.Sprite = kit.Sprites.Panel;
-        back.Type = ImageType.Sliced;
-        back.PixelsPerUnitMultiplier = 2f;
-        back.Color = GalleryKit.PanelLight;
+        kit.Rounded(GalleryKit.Stretched("Back", rt), GalleryKit.PanelLight, 2f);
         var fill = GalleryKit.Stretched("Fill", rt).GameObject.AddComponent<Image>();
         fill.Color = color;
         fill.Type = ImageType.Filled;
         fill.FillMethod = method;
         fill.FillAmount = amount;
-        var mask = rt.GameObject.AddComponent<RectMask2D>();
-        _ = mask;
+        rt.GameObject.AddComponent<RectMask2D>();
     }
 }

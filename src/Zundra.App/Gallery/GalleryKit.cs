@@ -46,10 +46,7 @@ internal sealed class GalleryKit(GallerySprites sprites)
         shadow.Sprite = Sprites.Shadow;
         shadow.Type = ImageType.Sliced;
         shadow.RaycastTarget = false;
-        var face = Stretched("Face", root).GameObject.AddComponent<Image>();
-        face.Sprite = Sprites.Panel;
-        face.Type = ImageType.Sliced;
-        face.Color = PanelColor;
+        Rounded(Stretched("Face", root), PanelColor);
         var heading = Node("Title", root);
         heading.AnchorMin = new Vector2(0, 1);
         heading.AnchorMax = Vector2.One;
@@ -57,6 +54,17 @@ internal sealed class GalleryKit(GallerySprites sprites)
         heading.OffsetMax = new Vector2(-32, -22);
         Label(heading, title, 44, bold: true, Gold, TextAnchor.MiddleLeft);
         return Stretched("Body", root, 32, 24, 32, 88);
+    }
+
+    /// <summary>A rounded-rectangle image; a larger multiplier gives smaller corners.</summary>
+    public Image Rounded(RectTransform rt, Color color, float pixelsPerUnit = 1f)
+    {
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Sprite = Sprites.Panel;
+        image.Type = ImageType.Sliced;
+        image.PixelsPerUnitMultiplier = pixelsPerUnit;
+        image.Color = color;
+        return image;
     }
 
     public static Text Label(RectTransform rt, string text, float size, bool bold = false, Color? color = null, TextAnchor align = TextAnchor.UpperLeft)
@@ -94,11 +102,7 @@ internal sealed class GalleryKit(GallerySprites sprites)
         box.AnchorMin = box.AnchorMax = new Vector2(0, 0.5f);
         box.Pivot = new Vector2(0, 0.5f);
         box.SizeDelta = new Vector2(64, 64);
-        var back = box.GameObject.AddComponent<Image>();
-        back.Sprite = Sprites.Panel;
-        back.Type = ImageType.Sliced;
-        back.PixelsPerUnitMultiplier = 2f;
-        back.Color = PanelLight;
+        var back = Rounded(box, PanelLight, 2f);
         var check = Stretched("Check", box, 12, 12, 12, 12).GameObject.AddComponent<Image>();
         check.Sprite = Sprites.Circle;
         check.Color = Gold;
@@ -116,19 +120,10 @@ internal sealed class GalleryKit(GallerySprites sprites)
     {
         var rt = Node("Slider", parent);
         Size(rt, -1, 64, 1);
-        var track = Stretched("Track", rt, 0, 20, 0, 20).GameObject.AddComponent<Image>();
-        track.Sprite = Sprites.Panel;
-        track.Type = ImageType.Sliced;
-        track.PixelsPerUnitMultiplier = 2.5f;
-        track.Color = PanelLight;
+        Rounded(Stretched("Track", rt, 0, 20, 0, 20), PanelLight, 2.5f);
         var area = Stretched("FillArea", rt, 0, 20, 0, 20);
         var fill = Stretched("Fill", area);
-        var fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Sprite = Sprites.Panel;
-        fillImage.Type = ImageType.Sliced;
-        fillImage.PixelsPerUnitMultiplier = 2.5f;
-        fillImage.Color = Gold;
-        fillImage.RaycastTarget = false;
+        Rounded(fill, Gold, 2.5f).RaycastTarget = false;
         var handle = Node("Handle", area);
         handle.SizeDelta = new Vector2(60, 36);
         var knob = handle.GameObject.AddComponent<Image>();
@@ -147,10 +142,8 @@ internal sealed class GalleryKit(GallerySprites sprites)
     {
         var rt = Node(placeholder, parent);
         Size(rt, -1, 100, 1);
-        var back = rt.GameObject.AddComponent<Image>();
-        back.Sprite = Sprites.Panel;
-        back.Type = ImageType.Sliced;
-        back.Color = Night;
+        Rounded(rt, Night);
+        rt.GameObject.AddComponent<RectMask2D>();
         var hint = Label(Stretched("Placeholder", rt, 28, 0, 28, 0), placeholder, 40, color: Color.White.WithAlpha(0.35f), align: TextAnchor.MiddleLeft);
         var value = Label(Stretched("Text", rt, 28, 0, 28, 0), "", 40, color: Color.White, align: TextAnchor.MiddleLeft);
         var field = rt.GameObject.AddComponent<InputField>();
