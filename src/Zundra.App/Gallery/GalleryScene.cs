@@ -38,6 +38,7 @@ public static class GalleryScene
         GalleryControls.Build(kit, page);
         GalleryImages.Build(kit, page);
         GalleryLists.Build(kit, page);
+        GalleryPopup.Build(kit, root);
         return root;
     }
 }
