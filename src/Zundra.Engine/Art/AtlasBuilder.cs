@@ -55,7 +55,7 @@ public sealed class AtlasBuilder(string name, int maxWidth = 2048, int padding =
             rowHeight = Math.Max(rowHeight, e.Image.Height);
         }
 
-        var height = NextPowerOfTwo(y + rowHeight + padding);
+        var height = y + rowHeight + padding;
         var sheet = new Painter(NextPowerOfTwo(Math.Max(width, 1)), Math.Max(height, 1));
         foreach (var (e, (px, py)) in places)
         {

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Zundra.Engine;
+using Zundra.Engine.Art;
+
+/// <summary>
+/// Paints the game's art once per process and registers its atlases: "GameItems" (reward icons, the names the rich
+/// text uses), "GameUi" (panels, buttons, frames, glows, icons) and "GameSafes" (tiles, doors, dial, wheel).
+/// </summary>
+public static class GameArt
+{
+    public const string ItemsAtlas = "GameItems";
+    public const string UiAtlas = "GameUi";
+    public const string SafesAtlas = "GameSafes";
+
+    /// <summary>The sprite names of "GameItems"; every reward kind has one.</summary>
+    public static readonly string[] ItemNames = ["Key", "Bolt", "Star", "DoubleStar", "WonderBox", "Goldbar", "Ranking", "Custom", "Light", "Diamond", "Heart"];
+
+    private static readonly Lock Gate = new();
+    private static (SpriteAtlas Items, SpriteAtlas Ui, SpriteAtlas Safes)? built;
+
+    public static SpriteAtlas Items => Load().Items;
+
+    public static SpriteAtlas Ui => Load().Ui;
+
+    public static SpriteAtlas Safes => Load().Safes;
+
+    /// <summary>Paints (the first time) and registers the atlases.</summary>
+    public static (SpriteAtlas Items, SpriteAtlas Ui, SpriteAtlas Safes) Load()
+    {
+        lock (Gate)
+        {
+            built ??= (BuildItems(), BuildUi(), BuildSafes());
+            SpriteAtlas.Register(built.Value.Items);
+            SpriteAtlas.Register(built.Value.Ui);
+            SpriteAtlas.Register(built.Value.Safes);
+            return built.Value;
+        }
+    }
+
+    /// <summary>A sprite of one of the game's atlases; throws when the art has no such sprite (a typo in scene code).</summary>
+    public static Sprite Get(string atlas, string name) =>
+        (atlas switch { ItemsAtlas => Items, UiAtlas => Ui, _ => Safes }).Get(name) ?? throw new KeyNotFoundException($"No sprite '{name}' in '{atlas}'.");
+
+    private static SpriteAtlas BuildItems()
+    {
+        var b = new AtlasBuilder(ItemsAtlas);
+        Action<Painter>[] painters =
+        [
+            ItemIcons.Key, ItemIcons.Bolt, ItemIcons.Star, ItemIcons.DoubleStar, ItemIcons.WonderBox, ItemIcons.Goldbar,
+            ItemIcons.Ranking, ItemIcons.Custom, ItemIcons.Light, ItemIcons.Diamond, ItemIcons.Heart,
+        ];
+        for (var i = 0; i < ItemNames.Length; i++)
+        {
+            b.Add(ItemNames[i], ItemIcons.Size, ItemIcons.Size, painters[i]);
+        }
+
+        return b.Build();
+    }
+
+    private static SpriteAtlas BuildUi()
+    {
+        var b = new AtlasBuilder(UiAtlas);
+        var slice = UiArt.SliceBorder;
+        b.Add("Panel", 128, 128, UiArt.Panel, border: slice);
+        b.Add("PanelLight", 128, 128, UiArt.PanelLight, border: slice);
+        b.Add("Frame", 128, 128, UiArt.Frame, border: slice);
+        b.Add("ButtonGreen", 200, 136, UiArt.Button(ArtPalette.Hex("#7ef08a"), ArtPalette.GoDeep, ArtPalette.Hex("#0b4d22")), border: slice);
+        b.Add("ButtonGold", 200, 136, UiArt.Button(ArtPalette.GoldLight, ArtPalette.GoldDeep, ArtPalette.GoldDark), border: slice);
+        b.Add("ButtonBlue", 200, 136, UiArt.Button(ArtPalette.Hex("#7d9bff"), ArtPalette.Hex("#2638b8"), ArtPalette.Hex("#0f1866")), border: slice);
+        b.Add("ButtonRed", 200, 136, UiArt.Button(ArtPalette.Hex("#ff8a8a"), ArtPalette.LossDeep, ArtPalette.Hex("#4a0008")), border: slice);
+        b.Add("ButtonGray", 200, 136, UiArt.Button(ArtPalette.Hex("#c9cfdc"), ArtPalette.Hex("#6a7288"), ArtPalette.Hex("#363c4d")), border: slice);
+        b.Add("Glow", 256, 256, UiArt.Glow);
+        b.Add("Rays", 512, 512, UiArt.Rays);
+        b.Add("Circle", 64, 64, UiArt.Circle);
+        b.Add("Ring", 128, 128, UiArt.Ring);
+        b.Add("SkyStar", 32, 32, UiArt.SkyStar);
+        b.Add("Pixel", 4, 4, UiArt.Pixel);
+        b.Add("Close", 96, 96, UiArt.Close);
+        b.Add("Back", 96, 96, UiArt.Back);
+        b.Add("Menu", 96, 96, UiArt.Menu);
+        b.Add("Info", 96, 96, UiArt.Info);
+        b.Add("Play", 96, 96, UiArt.Play);
+        b.Add("Lock", 96, 96, UiArt.Lock);
+        return b.Build();
+    }
+
+    private static SpriteAtlas BuildSafes()
+    {
+        var b = new AtlasBuilder(SafesAtlas, maxWidth: 2048);
+        foreach (var (name, light, deep) in ArtPalette.SafeColors)
+        {
+            b.Add(TileArt.SpriteName(name), TileArt.Size, TileArt.Size, TileArt.Tile(light, deep));
+        }
+
+        b.Add("SafeDoor_Wood", SafeArt.DoorSize, SafeArt.DoorSize, SafeArt.Door(ArtPalette.Hex("#e0a86a"), ArtPalette.Hex("#a8652e"), ArtPalette.Hex("#5a2e10"), ArtPalette.Hex("#2e1606")));
+        b.Add("SafeDoor_Gold", SafeArt.DoorSize, SafeArt.DoorSize, SafeArt.Door(ArtPalette.GoldLight, ArtPalette.Gold, ArtPalette.GoldDeep, ArtPalette.GoldDark));
+        b.Add("SafeDoor_Silver", SafeArt.DoorSize, SafeArt.DoorSize, SafeArt.Door(ArtPalette.Hex("#ffffff"), ArtPalette.Silver, ArtPalette.SilverDeep, ArtPalette.Hex("#2c3447")));
+        b.Add("Dial", SafeArt.DialSize, SafeArt.DialSize, SafeArt.Dial);
+        b.Add("Knob", 160, 160, SafeArt.Knob);
+        b.Add("Pointer", 64, 56, SafeArt.Pointer, pivot: new Vector2(0.5f, 0f));
+        b.Add("Tumbler", 120, 170, SafeArt.Tumbler);
+        b.Add("Wheel", WheelArt.Size, WheelArt.Size, WheelArt.Wheel(false));
+        b.Add("WheelJackpot", WheelArt.Size, WheelArt.Size, WheelArt.Wheel(true));
+        b.Add("Lamp", 48, 48, WheelArt.Lamp);
+        b.Add("SectorLight", 200, 300, WheelArt.SectorLight, pivot: new Vector2(0.5f, 0f));
+        return b.Build();
+    }
+}
