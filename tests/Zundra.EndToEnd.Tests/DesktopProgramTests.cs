@@ -27,11 +27,13 @@ public sealed class DesktopProgramTests : IDisposable
     public async Task A_script_that_waits_for_the_start_card_dumps_the_scene_and_quits_passes()
     {
         var dump = app.PathOf("scene.json");
+        var shot = app.PathOf("scripted.png");
         var script = app.WriteScript(
             "# the start card shows up",
             "wait StartCard",
             "wait StartCard/Title timeout=5",
             "click LoadingBar",
+            $"screenshot \"{shot}\"",
             $"dump \"{dump}\"",
             "quit");
 
@@ -44,6 +46,7 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.Contains(objects, o => (string?)o!["path"] == "StartCard/LoadingBar/Fill");
         Assert.Equal(4, title["rect"]!.AsArray().Count);
         Assert.Contains(objects, o => (string?)o!["path"] == "StartCard/LoadingBar");
+        Assert.True(PngImage.Read(shot).Width > 0);
     }
 
     [DisplayFact]

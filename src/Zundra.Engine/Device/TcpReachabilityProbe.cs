@@ -1,4 +1,3 @@
-using System.Net;
 using System.Net.Sockets;
 
 namespace Zundra.Engine;
@@ -14,16 +13,9 @@ public sealed class TcpReachabilityProbe(TimeSpan? timeout = null) : IReachabili
         cts.CancelAfter(timeout);
         try
         {
-            var addresses = IPAddress.TryParse(server.DnsSafeHost, out var literal)
-                ? [literal]
-                : await Dns.GetHostAddressesAsync(server.DnsSafeHost, cts.Token).ConfigureAwait(false);
-            if (addresses.Length == 0)
-            {
-                return false;
-            }
-
-            using var client = new TcpClient(addresses[0].AddressFamily);
-            await client.ConnectAsync(addresses, Port(server), cts.Token).ConfigureAwait(false);
+            // The client resolves the name and tries each address (IPv6 and IPv4) in turn.
+            using var client = new TcpClient();
+            await client.ConnectAsync(server.DnsSafeHost, Port(server), cts.Token).ConfigureAwait(false);
             return true;
         }
         catch (Exception ex) when (ex is SocketException or OperationCanceledException or IOException)

@@ -10,11 +10,14 @@ public sealed class ReachabilityTests : EngineTest
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
-        var open = new Uri($"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/");
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        var open = new Uri($"http://127.0.0.1:{port}/");
+        var byName = new Uri($"http://localhost:{port}/");
         var closed = new Uri($"http://127.0.0.1:{FreePort()}/");
         var probe = new TcpReachabilityProbe(TimeSpan.FromSeconds(5));
 
         Assert.True(await probe.CanReachAsync(open, CancellationToken.None));
+        Assert.True(await probe.CanReachAsync(byName, CancellationToken.None));
         Assert.False(await probe.CanReachAsync(closed, CancellationToken.None));
     }
 
