@@ -21,8 +21,9 @@ public sealed class Canvas : Behaviour
 
     protected internal override void Awake()
     {
+        // A root canvas covers the design canvas wherever it hangs (under plain objects too).
         var rt = RectTransform;
-        if (GameObject.Parent is null)
+        if (IsRootCanvas && rt.Parent is not UI.RectTransform)
         {
             rt.Stretch();
         }

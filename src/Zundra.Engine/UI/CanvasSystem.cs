@@ -98,7 +98,7 @@ public sealed class CanvasSystem : IFrameSystem
         var canvas = go.GetComponent<Canvas>();
         if (canvas is not null && IsLive(canvas) && (!insideCanvas || canvas.OverrideSorting))
         {
-            if (!insideCanvas && go.Transform is RectTransform rt && go.Parent is null && rt.Size != Screen.DesignSize)
+            if (!insideCanvas && go.Transform is RectTransform rt && rt.Parent is not RectTransform && rt.AnchorMin == System.Numerics.Vector2.Zero && rt.AnchorMax == System.Numerics.Vector2.One && rt.Size != Screen.DesignSize + rt.SizeDelta)
             {
                 rt.Refresh();
             }

@@ -52,20 +52,16 @@ public static class LayoutRebuilder
         }
     }
 
+    /// <summary>The topmost of the unbroken chain of layout controllers from the rectangle up; null when none lays it out.</summary>
     private static RectTransform? LayoutRoot(RectTransform rt)
     {
-        RectTransform? root = HasController(rt) ? rt : null;
-        for (var p = rt.Parent as RectTransform; p is not null; p = p.Parent as RectTransform)
+        var root = HasController(rt) ? rt : null;
+        for (var p = rt.Parent as RectTransform; p is not null && HasController(p); p = p.Parent as RectTransform)
         {
-            if (!HasController(p))
-            {
-                break;
-            }
-
             root = p;
         }
 
-        return root ?? (rt.Parent as RectTransform);
+        return root;
     }
 
     private static bool HasController(RectTransform rt)

@@ -12,6 +12,7 @@ public class Text : Graphic, IDescribable, IRectChangeListener, ILayoutElement
     private TextLayoutResult? layout;
     private LayoutKey cachedKey;
     private float fittedSize;
+    private readonly Dictionary<MeasureKey, Vector2> measured = [];
 
     /// <summary>The text, with rich-text tags when <see cref="RichText"/> is on.</summary>
     public string Value
@@ -71,11 +72,10 @@ public class Text : Graphic, IDescribable, IRectChangeListener, ILayoutElement
     public Font? ResolvedFont => Font ?? FontLibrary.EnsureDefaults();
 
     /// <summary>Width of the text on one line (or its widest hard line).</summary>
-    public float PreferredWidth => ResolvedFont is { } f ? TextLayout.Measure(Runs(FontSize), f, float.PositiveInfinity, LineSpacing).X : 0f;
+    public float PreferredWidth => Measure(float.PositiveInfinity).X;
 
     /// <summary>Height of the text wrapped to the current width.</summary>
-    public float PreferredHeight =>
-        ResolvedFont is { } f ? TextLayout.Measure(Runs(FontSize), f, WordWrap ? RectTransform.Width : float.PositiveInfinity, LineSpacing).Y : 0f;
+    public float PreferredHeight => Measure(WordWrap ? RectTransform.Width : float.PositiveInfinity).Y;
 
     public override Vector2 PreferredSize => new(PreferredWidth, PreferredHeight);
 
@@ -193,6 +193,30 @@ public class Text : Graphic, IDescribable, IRectChangeListener, ILayoutElement
         }
     }
 
+    /// <summary>The size at the base font size for a wrapping width; layouts ask often, so the last answers are kept.</summary>
+    private Vector2 Measure(float width)
+    {
+        if (ResolvedFont is not { } font)
+        {
+            return Vector2.Zero;
+        }
+
+        var key = new MeasureKey(value, font, FontSize, Bold, LineSpacing, CharacterSpacing, RichText, width);
+        if (measured.TryGetValue(key, out var size))
+        {
+            return size;
+        }
+
+        if (measured.Count > 8)
+        {
+            measured.Clear();
+        }
+
+        size = TextLayout.Measure(Runs(FontSize), font, width, LineSpacing);
+        measured[key] = size;
+        return size;
+    }
+
     private static bool Fits(TextLayoutResult result, Vector2 size) =>
         !result.Truncated && result.Size.Y <= size.Y + 0.01f && result.Size.X <= size.X + 0.01f;
 
@@ -217,6 +241,8 @@ public class Text : Graphic, IDescribable, IRectChangeListener, ILayoutElement
 
     private TextLayoutResult Build(Font font, float size, Vector2 box) =>
         TextLayout.Build(Runs(size), new TextLayoutSettings(font, box.X, box.Y, Alignment, WordWrap, BestFit ? TextOverflow.Overflow : Overflow, LineSpacing));
+
+    private readonly record struct MeasureKey(string Value, Font Font, float Size, bool Bold, float LineSpacing, float Spacing, bool Rich, float Width);
 
     private readonly record struct LayoutKey(string Value, Font Font, float Size, bool Bold, Color Color, TextAnchor Alignment, bool Wrap, TextOverflow Overflow, float LineSpacing, float Spacing, bool Rich, bool BestFit, float Min, float Max, Vector2 Box);
 }
