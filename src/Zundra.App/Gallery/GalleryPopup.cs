@@ -53,10 +53,7 @@ internal static class GalleryPopup
         var shadow = GalleryKit.Stretched("Shadow", card, -22, -30, -22, -14).GameObject.AddComponent<Image>();
         shadow.Sprite = kit.Sprites.Shadow;
         shadow.Type = ImageType.Sliced;
-        var face = GalleryKit.Stretched("Face", card).GameObject.AddComponent<Image>();
-        face.Sprite = kit.Sprites.Panel;
-        face.Type = ImageType.Sliced;
-        face.Color = GalleryKit.PanelLight;
+        kit.Rounded(GalleryKit.Stretched("Face", card), GalleryKit.PanelLight);
 
         var title = GalleryKit.Stretched("Title", card, 40, 600, 40, 40);
         GalleryKit.Label(title, Text("jackpot roulette results text1 good"), 46, bold: true, GalleryKit.Gold, TextAnchor.MiddleCenter);

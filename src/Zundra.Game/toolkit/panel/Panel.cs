@@ -26,14 +26,14 @@ public class Panel : Behaviour
 
     public event Action? EndCloseAnimationEvent
     {
-        add => AddListener(ref endCloseAnimationEvent, value);
-        remove => RemoveListener(ref endCloseAnimationEvent, value);
+        add => ChangeListeners(ref endCloseAnimationEvent, l => (Action?)Delegate.Combine(l, value));
+        remove => ChangeListeners(ref endCloseAnimationEvent, l => (Action?)Delegate.Remove(l, value));
     }
 
     public event Action? AfterCloseEvent
     {
-        add => AddListener(ref afterCloseEvent, value);
-        remove => RemoveListener(ref afterCloseEvent, value);
+        add => ChangeListeners(ref afterCloseEvent, l => (Action?)Delegate.Combine(l, value));
+        remove => ChangeListeners(ref afterCloseEvent, l => (Action?)Delegate.Remove(l, value));
     }
 
     /// <summary>How often a close released marked images and asked for unused assets to be unloaded.</summary>
@@ -183,26 +183,15 @@ public class Panel : Behaviour
         return found.Count == 0 ? null : found;
     }
 
-    private static void AddListener(ref Action? field, Action? listener)
+    /// <summary>Swaps the listener list with a compare-and-swap loop, so concurrent changes are never lost.</summary>
+    private static void ChangeListeners(ref Action? field, Func<Action?, Action?> change)
     {
         Action? seen;
         var current = field;
         do
         {
             seen = current;
-            current = Interlocked.CompareExchange(ref field, (Action?)Delegate.Combine(seen, listener), seen);
-        }
-        while (current != seen);
-    }
-
-    private static void RemoveListener(ref Action? field, Action? listener)
-    {
-        Action? seen;
-        var current = field;
-        do
-        {
-            seen = current;
-            current = Interlocked.CompareExchange(ref field, (Action?)Delegate.Remove(seen, listener), seen);
+            current = Interlocked.CompareExchange(ref field, change(seen), seen);
         }
         while (current != seen);
     }
