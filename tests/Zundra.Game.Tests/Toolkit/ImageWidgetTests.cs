@@ -83,6 +83,23 @@ public sealed class ImageWidgetTests : ToolkitTestBase
     }
 
     [Fact]
+    public async Task Apply_image_fills_a_raw_image_and_reports_success_or_failure()
+    {
+        await using var server = await ImageServer.StartAsync(Picture());
+        var raw = new GameObject("raw").AddComponent<RawImage>();
+        var results = new List<bool>();
+
+        InFrame(() => UiUtils.ApplyImage(raw, raw.GameObject, server.BaseUrl + "/avatar.png", false, results.Add));
+        Assert.True(StepUntilDone(() => results.Count == 1));
+        InFrame(() => UiUtils.ApplyImage(raw, raw.GameObject, server.BaseUrl + "/missing.png", true, results.Add));
+        Assert.True(StepUntilDone(() => results.Count == 2));
+
+        Assert.Equal([true, false], results);
+        Assert.Equal(3, raw.Texture!.Width);
+        Assert.Equal(1f, raw.Color.A);
+    }
+
+    [Fact]
     public void Texture_to_sprite_covers_the_whole_texture()
     {
         Assert.Null(GameHelper.TextureToSprite(null));

@@ -12,8 +12,6 @@ public class GameHelper : Behaviour
 {
     private static readonly char[] RejectedInputChars = ['#', ',', '.', ':', ';', '<', '>', '?', '\\', (char)124, (char)167];
 
-    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(20) };
-
     /// <summary>A frame-stepped routine that fetches a picture and shows it on the image; a failure is logged and leaves the image as it was.</summary>
     public static IEnumerator SetTexture(Image inImage, string url)
     {
@@ -23,11 +21,11 @@ public class GameHelper : Behaviour
         {
             try
             {
-                var bytes = await Http.GetByteArrayAsync(url).ConfigureAwait(false);
+                var bytes = await ImageLoader.Http.GetByteArrayAsync(url).ConfigureAwait(false);
                 texture = ImageCodec.Decode(bytes, url);
                 error = texture is null ? "not an image: " + url : null;
             }
-            catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or InvalidOperationException or UriFormatException)
+            catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or InvalidOperationException or ArgumentException or NotSupportedException)
             {
                 error = ex.Message;
             }

@@ -11,7 +11,11 @@ public sealed class ImageLoader(string cacheFolder, bool cachePerUrl, string ext
 {
     public const string FolderName = "ImageCache";
 
-    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(20) };
+    /// <summary>Largest picture accepted (an avatar is a few hundred kilobytes).</summary>
+    public const int MaxImageBytes = 8 * 1024 * 1024;
+
+    /// <summary>The one HTTP client of the picture loaders.</summary>
+    internal static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(20), MaxResponseContentBufferSize = MaxImageBytes };
 
     public string CacheFolder { get; } = cacheFolder;
 

@@ -4,8 +4,6 @@ using Zundra.Engine.UI;
 /// <summary>Loads a picture by URL into a raw image, hiding the image until it has arrived; nothing calls it.</summary>
 public class SpriteLoaderPng : Behaviour
 {
-    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(20) };
-
     public RawImage? rawImage;
     public bool skipAlphaControl;
     public Action<bool>? onComplete;
@@ -18,7 +16,7 @@ public class SpriteLoaderPng : Behaviour
         var success = false;
         try
         {
-            var bytes = await Task.Run(() => Http.GetByteArrayAsync(url));
+            var bytes = await Task.Run(() => ImageLoader.Http.GetByteArrayAsync(url));
             var texture = await Task.Run(() => ImageCodec.Decode(bytes, url));
             if (rawImage is null)
             {
@@ -31,7 +29,7 @@ public class SpriteLoaderPng : Behaviour
                 success = true;
             }
         }
-        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or InvalidOperationException or UriFormatException)
+        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or InvalidOperationException or ArgumentException or NotSupportedException)
         {
             Trace.Network("SpriteLoaderPng failed: " + ex.Message);
         }
