@@ -85,7 +85,12 @@ public class SessionFixture : IDisposable
 
     public void Dispose()
     {
+        Dispose(true);
         GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
         Log.Written -= OnLog;
         Log.WriteToConsole = true;
         ServerAPI.Reset();

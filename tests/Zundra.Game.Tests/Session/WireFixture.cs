@@ -23,12 +23,11 @@ public abstract class WireFixture : SessionFixture
 
     internal GameHubClient Client { get; }
 
-    public new void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        GC.SuppressFinalize(this);
         Await(Client.Connection.DisposeAsync().AsTask());
         Await(Host.DisposeAsync().AsTask());
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     /// <summary>Steps frames until the task is done (work from the network lands in frames meanwhile).</summary>

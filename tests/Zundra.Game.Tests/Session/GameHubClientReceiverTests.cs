@@ -1,0 +1,73 @@
+using Kestrova.Api.ZundraGorvan.Core.Models;
+
+namespace Zundra.Game.Tests.Session;
+
+public sealed class GameHubClientReceiverTests : SessionFixture
+{
+    private readonly GameHubClientReceiver receiver = new();
+
+    [Fact]
+    public void The_initialisation_push_is_raised_at_once_on_the_delivering_thread()
+    {
+        int? thread = null;
+        GameHubClientReceiver.OnInitializeGameAsync += _ => thread = Environment.CurrentManagedThreadId;
+
+        var done = receiver.InitializeGameAsync(new GameInitializationData());
+
+        Assert.True(done.IsCompletedSuccessfully);
+        Assert.Equal(Environment.CurrentManagedThreadId, thread);
+    }
+
+    [Fact]
+    public void A_throwing_listener_stops_the_later_ones_for_that_push_only()
+    {
+        var calls = new List<string>();
+        var throwing = true;
+        GameHubClientReceiver.OnInitializeGameAsync += _ => calls.Add("first");
+        GameHubClientReceiver.OnInitializeGameAsync += _ =>
+        {
+            if (throwing)
+            {
+                throw new InvalidOperationException("listener broke");
+            }
+        };
+        GameHubClientReceiver.OnInitializeGameAsync += _ => calls.Add("third");
+
+        var first = receiver.InitializeGameAsync(new GameInitializationData());
+        throwing = false;
+        var second = receiver.InitializeGameAsync(new GameInitializationData());
+
+        Assert.True(first.IsFaulted);
+        Assert.True(second.IsCompletedSuccessfully);
+        Assert.Equal(["first", "first", "third"], calls);
+    }
+
+    [Fact]
+    public void The_friend_invite_accepted_notice_changes_nothing()
+    {
+        SessionScene.Build();
+        var before = (Player.WalletData, Player.SafeGrid.Count, Player.FriendInvites.Count);
+
+        Assert.True(receiver.NotifyUserAboutFriendInviteAcceptedAsync().IsCompletedSuccessfully);
+        Step(3);
+
+        Assert.Equal(before, (Player.WalletData, Player.SafeGrid.Count, Player.FriendInvites.Count));
+        Assert.DoesNotContain(LogEntries, e => e.Kind is Zundra.Engine.LogKind.Error or Zundra.Engine.LogKind.Exception);
+    }
+
+    [Fact]
+    public void Pushes_applied_at_once_reach_the_player_state_in_the_next_frame()
+    {
+        var scene = SessionScene.Build();
+        scene.Safe.SwitchOn();
+
+        receiver.NotifyUserAboutTopListRewardAsync();
+        receiver.ShowMultiplierAsync(new() { Id = 1, Type = Kestrova.Api.ZundraGorvan.Core.Models.Collectable.CollectableType.Star });
+        Assert.False(Player.IsTopListRewardAvailable);
+
+        Step();
+
+        Assert.True(Player.IsTopListRewardAvailable);
+        Assert.Single(Player.Multipliers);
+    }
+}

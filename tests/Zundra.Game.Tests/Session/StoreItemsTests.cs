@@ -1,0 +1,62 @@
+using System.Text.Json;
+using Kestrova.Api.ZundraGorvan.Client;
+
+namespace Zundra.Game.Tests.Session;
+
+public sealed class StoreItemsTests : WireFixture
+{
+    private readonly HttpClient http = new();
+    private readonly List<PagedResultOfAppStoreItemListDto> announced = [];
+
+    public StoreItemsTests()
+    {
+        ServerAPI.InitZundraGorvanClient(new ZundraGorvanClient(Host.BaseUrl, http));
+        ServerAPI.OnAppstoreItems += announced.Add;
+    }
+
+    [Fact]
+    public void The_active_store_items_go_into_the_player_state_and_out_through_the_event()
+    {
+        var page = new PagedResultOfAppStoreItemListDto
+        {
+            CurrentPage = 1,
+            RowCount = 1,
+            Results = [new AppStoreItemListDto { Name = "100 Schlüssel", AppStoreId = "keys_100", PriceMicros = 990_000 }],
+        };
+        Host.StoreItemsJson = JsonSerializer.Serialize(page, RestJson.Options);
+
+        Main(ServerAPI.GetAppstoreItemsRequest);
+        Assert.True(StepUntilReal(() => announced.Count == 1), LogText);
+
+        Assert.Same(announced[0], Player.AppStoreItemList);
+        Assert.Equal("keys_100", Assert.Single(announced[0].Results!).AppStoreId);
+        Assert.False(ServerAPI.BlockCalls);
+    }
+
+    [Fact]
+    public void An_answer_of_null_counts_as_no_items_so_the_store_still_hears_of_it()
+    {
+        Main(ServerAPI.GetAppstoreItemsRequest);
+
+        Assert.True(StepUntilReal(() => announced.Count == 1));
+        Assert.Null(announced[0].Results);
+    }
+
+    [Fact]
+    public void A_failed_request_only_reaches_the_log()
+    {
+        ServerAPI.InitZundraGorvanClient(new ZundraGorvanClient("http://127.0.0.1:1", http));
+
+        Main(ServerAPI.GetAppstoreItemsRequest);
+
+        Assert.True(StepUntilReal(() => LogEntries.Any(e => e.Exception is not null)));
+        Assert.Empty(announced);
+        Assert.Empty(Failures);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        http.Dispose();
+        base.Dispose(disposing);
+    }
+}
