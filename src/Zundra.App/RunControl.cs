@@ -17,7 +17,7 @@ public sealed class RunControl(AppOptions options, ScriptRunner? script) : IFram
             return;
         }
 
-        if (options.ScreenshotPath is { } path && !screenshotRequested && Time.TimeSinceStart >= (options.ScreenshotAfterSeconds ?? 0f) && Time.FrameCount >= 2)
+        if (options.ScreenshotPath is { } path && !screenshotRequested && Time.UnscaledTime >= (options.ScreenshotAfterSeconds ?? 0f) && Time.FrameCount >= 2)
         {
             screenshotRequested = true;
             loop.Backend.RequestScreenshot(path, ok =>
