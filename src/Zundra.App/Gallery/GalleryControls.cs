@@ -14,9 +14,9 @@ internal static class GalleryControls
         row.Spacing = 24;
         row.ChildForceExpandHeight = false;
         row.ChildAlignment = TextAnchor.MiddleCenter;
-        var play = kit.Button(buttons, "Spielen", GalleryKit.Green, 300);
-        var buy = kit.Button(buttons, "Kaufen <sprite name=\"Key\">", GalleryKit.Gold, 300, GalleryKit.Night);
-        var locked = kit.Button(buttons, "Gesperrt", GalleryKit.PanelLight, 300);
+        var play = GalleryKit.Button(buttons, "Spielen", kit.Sprites.ButtonGreen, 300);
+        var buy = GalleryKit.Button(buttons, "Kaufen <sprite name=\"Key\">", kit.Sprites.ButtonGold, 300, GalleryKit.Night);
+        var locked = GalleryKit.Button(buttons, "Gesperrt", kit.Sprites.ButtonGray, 300);
         locked.Interactable = false;
         var taps = 0;
         var playLabel = play.GetComponentInChildren<Text>()!;

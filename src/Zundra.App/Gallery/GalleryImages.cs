@@ -29,7 +29,7 @@ internal static class GalleryImages
         GalleryKit.Label(GalleryKit.Stretched("Percent", ring), "72 %", 40, bold: true, align: TextAnchor.MiddleCenter);
 
         var bars = Cell(body, 300);
-        Bar(kit, bars, new Vector2(0, 1), 0.6f, FillMethod.Horizontal, GalleryKit.Green);
+        Bar(kit, bars, new Vector2(0, 1), 0.6f, FillMethod.Horizontal, ArtPalette.Go);
         Bar(kit, bars, new Vector2(0, 0.5f), 0.35f, FillMethod.Horizontal, Color.FromBytes(230, 70, 90));
 
         var vertical = Cell(body, 60);
@@ -42,12 +42,9 @@ internal static class GalleryImages
         vFill.FillAmount = 0.8f;
 
         var frame = Cell(body, 170);
-        var sliced = GalleryKit.Stretched("Sliced", frame).GameObject.AddComponent<Image>();
-        sliced.Sprite = kit.Sprites.ButtonFace;
-        sliced.Type = ImageType.Sliced;
-        sliced.Color = Color.FromBytes(150, 70, 210);
+        GalleryKit.Rounded(GalleryKit.Stretched("Sliced", frame), kit.Sprites.Frame, Color.White, 1.5f);
         var star = GalleryKit.Stretched("Star", frame, 30, 30, 30, 30).GameObject.AddComponent<Image>();
-        star.Sprite = SpriteAtlas.Find("GameItems")?.Get("Star");
+        star.Sprite = GallerySprites.Item("Star");
         star.PreserveAspect = true;
         star.Transform.LocalRotation = 15;
     }
@@ -66,7 +63,7 @@ internal static class GalleryImages
         rt.AnchorMax = anchor with { X = 1 };
         rt.Pivot = new Vector2(0.5f, anchor.Y);
         rt.SizeDelta = new Vector2(0, 48);
-        kit.Rounded(GalleryKit.Stretched("Back", rt), GalleryKit.PanelLight, 2f);
+        GalleryKit.Rounded(GalleryKit.Stretched("Back", rt), kit.Sprites.Face, GalleryKit.PanelLight, 2f);
         var fill = GalleryKit.Stretched("Fill", rt).GameObject.AddComponent<Image>();
         fill.Color = color;
         fill.Type = ImageType.Filled;

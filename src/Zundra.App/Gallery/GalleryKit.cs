@@ -7,10 +7,8 @@ namespace Zundra.App.Gallery;
 /// <summary>Builds the gallery's styled pieces: panels with shadows, labels, buttons, toggles, sliders, fields.</summary>
 internal sealed class GalleryKit(GallerySprites sprites)
 {
-    public static readonly Color PanelColor = Color.FromBytes(26, 36, 86);
     public static readonly Color PanelLight = Color.FromBytes(40, 54, 120);
-    public static readonly Color Green = Color.FromBytes(46, 190, 110);
-    public static readonly Color Gold = GallerySprites.Gold;
+    public static readonly Color Gold = Color.FromBytes(255, 200, 60);
     public static readonly Color Night = Color.FromBytes(10, 16, 46);
 
     public GallerySprites Sprites { get; } = sprites;
@@ -42,11 +40,7 @@ internal sealed class GalleryKit(GallerySprites sprites)
     {
         var root = Node(title, parent);
         Size(root, width, height, width < 0 ? 1 : -1);
-        var shadow = Stretched("Shadow", root, -22, -30, -22, -14).GameObject.AddComponent<Image>();
-        shadow.Sprite = Sprites.Shadow;
-        shadow.Type = ImageType.Sliced;
-        shadow.RaycastTarget = false;
-        Rounded(Stretched("Face", root), PanelColor);
+        Rounded(Stretched("Face", root, -8, -10, -8, -6), Sprites.Panel, Color.White);
         var heading = Node("Title", root);
         heading.AnchorMin = new Vector2(0, 1);
         heading.AnchorMax = Vector2.One;
@@ -56,11 +50,11 @@ internal sealed class GalleryKit(GallerySprites sprites)
         return Stretched("Body", root, 32, 24, 32, 88);
     }
 
-    /// <summary>A rounded-rectangle image; a larger multiplier gives smaller corners.</summary>
-    public Image Rounded(RectTransform rt, Color color, float pixelsPerUnit = 1f)
+    /// <summary>A nine-sliced image; a larger multiplier gives smaller corners.</summary>
+    public static Image Rounded(RectTransform rt, Sprite sprite, Color color, float pixelsPerUnit = 1f)
     {
         var image = rt.GameObject.AddComponent<Image>();
-        image.Sprite = Sprites.Panel;
+        image.Sprite = sprite;
         image.Type = ImageType.Sliced;
         image.PixelsPerUnitMultiplier = pixelsPerUnit;
         image.Color = color;
@@ -79,16 +73,13 @@ internal sealed class GalleryKit(GallerySprites sprites)
         return t;
     }
 
-    public Button Button(Transform parent, string label, Color color, float width, Color? labelColor = null)
+    public static Button Button(Transform parent, string label, Sprite face, float width, Color? labelColor = null)
     {
         var rt = Node(label, parent);
-        Size(rt, width, 124);
-        var face = rt.GameObject.AddComponent<Image>();
-        face.Sprite = Sprites.ButtonFace;
-        face.Type = ImageType.Sliced;
-        face.Color = color;
+        Size(rt, width, 128);
+        Rounded(rt, face, Color.White);
         var button = rt.GameObject.AddComponent<Button>();
-        Label(Stretched("Label", rt, 12, 8, 12, 8), label, 44, bold: true, labelColor ?? Color.White, TextAnchor.MiddleCenter);
+        Label(Stretched("Label", rt, 12, 14, 12, 8), label, 44, bold: true, labelColor ?? Color.White, TextAnchor.MiddleCenter);
         return button;
     }
 
@@ -102,7 +93,7 @@ internal sealed class GalleryKit(GallerySprites sprites)
         box.AnchorMin = box.AnchorMax = new Vector2(0, 0.5f);
         box.Pivot = new Vector2(0, 0.5f);
         box.SizeDelta = new Vector2(64, 64);
-        var back = Rounded(box, PanelLight, 2f);
+        var back = Rounded(box, Sprites.Face, PanelLight, 2f);
         var check = Stretched("Check", box, 12, 12, 12, 12).GameObject.AddComponent<Image>();
         check.Sprite = Sprites.Circle;
         check.Color = Gold;
@@ -120,10 +111,10 @@ internal sealed class GalleryKit(GallerySprites sprites)
     {
         var rt = Node("Slider", parent);
         Size(rt, -1, 64, 1);
-        Rounded(Stretched("Track", rt, 0, 20, 0, 20), PanelLight, 2.5f);
-        var area = Stretched("FillArea", rt, 0, 20, 0, 20);
+        Rounded(Stretched("Track", rt, 0, 18, 0, 18), Sprites.Face, PanelLight, 2.5f);
+        var area = Stretched("FillArea", rt, 0, 18, 0, 18);
         var fill = Stretched("Fill", area);
-        Rounded(fill, Gold, 2.5f).RaycastTarget = false;
+        Rounded(fill, Sprites.Face, Gold, 2.5f).RaycastTarget = false;
         var handle = Node("Handle", area);
         handle.SizeDelta = new Vector2(60, 36);
         var knob = handle.GameObject.AddComponent<Image>();
@@ -142,7 +133,7 @@ internal sealed class GalleryKit(GallerySprites sprites)
     {
         var rt = Node(placeholder, parent);
         Size(rt, -1, 100, 1);
-        Rounded(rt, Night);
+        Rounded(rt, Sprites.Face, Night, 1.5f);
         rt.GameObject.AddComponent<RectMask2D>();
         var hint = Label(Stretched("Placeholder", rt, 28, 0, 28, 0), placeholder, 40, color: Color.White.WithAlpha(0.35f), align: TextAnchor.MiddleLeft);
         var value = Label(Stretched("Text", rt, 28, 0, 28, 0), "", 40, color: Color.White, align: TextAnchor.MiddleLeft);

@@ -26,12 +26,11 @@ internal static class GalleryLists
         grid.Spacing = new System.Numerics.Vector2(10, 6);
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 3;
-        var atlas = SpriteAtlas.Find("GameItems");
-        foreach (var name in new[] { "Key", "Bolt", "Star", "WonderBox", "Goldbar", "Ranking", "Custom", "Light" })
+        foreach (var name in new[] { "Key", "Bolt", "Star", "WonderBox", "Goldbar", "Ranking", "Custom", "Light", "Diamond" })
         {
             var cell = GalleryKit.Node(name, items);
             var icon = GalleryKit.Stretched("Icon", cell, 10, 10, 10, 10).GameObject.AddComponent<Image>();
-            icon.Sprite = atlas?.Get(name);
+            icon.Sprite = GallerySprites.Item(name);
             icon.PreserveAspect = true;
             icon.RaycastTarget = false;
         }
@@ -61,7 +60,7 @@ internal static class GalleryLists
             var rowRt = GalleryKit.Node($"Row{i + 1}", content);
             GalleryKit.Size(rowRt, -1, 64);
             var back = rowRt.GameObject.AddComponent<Image>();
-            back.Color = i == 1 ? GallerySprites.Gold.WithAlpha(0.38f) : GalleryKit.PanelLight.WithAlpha(0.6f);
+            back.Color = i == 1 ? GalleryKit.Gold.WithAlpha(0.38f) : GalleryKit.PanelLight.WithAlpha(0.6f);
             var keys = 5000 - (i * 377);
             var label = GalleryKit.Label(GalleryKit.Stretched("Text", rowRt, 18, 0, 18, 0),
                 string.Create(de, $"<b>{i + 1}.</b> {Names[i]}"), 36, align: TextAnchor.MiddleLeft);

@@ -21,7 +21,7 @@ internal static class GalleryPopup
         sounds.TapSound = TapClip();
 
         var popup = BuildPanel(kit, root, out var counter);
-        var open = kit.Button(root.Transform, "Popup", GalleryKit.Gold, 220, GalleryKit.Night);
+        var open = GalleryKit.Button(root.Transform, "Popup", kit.Sprites.ButtonGold, 220, GalleryKit.Night);
         var rt = open.RectTransform;
         rt.AnchorMin = rt.AnchorMax = Vector2.One;
         rt.Pivot = Vector2.One;
@@ -50,10 +50,7 @@ internal static class GalleryPopup
         var card = GalleryKit.Node("Card", overlay.Transform);
         card.AnchorMin = card.AnchorMax = new Vector2(0.5f, 0.5f);
         card.SizeDelta = new Vector2(860, 760);
-        var shadow = GalleryKit.Stretched("Shadow", card, -22, -30, -22, -14).GameObject.AddComponent<Image>();
-        shadow.Sprite = kit.Sprites.Shadow;
-        shadow.Type = ImageType.Sliced;
-        kit.Rounded(GalleryKit.Stretched("Face", card), GalleryKit.PanelLight);
+        GalleryKit.Rounded(GalleryKit.Stretched("Face", card, -8, -10, -8, -6), kit.Sprites.Panel, Color.White);
 
         var title = GalleryKit.Stretched("Title", card, 40, 600, 40, 40);
         GalleryKit.Label(title, Text("jackpot roulette results text1 good"), 46, bold: true, GalleryKit.Gold, TextAnchor.MiddleCenter);
@@ -71,8 +68,8 @@ internal static class GalleryPopup
         var buttons = GalleryKit.Stretched("Buttons", card, 60, 50, 60, 586);
         var row = buttons.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 40;
-        var later = kit.Button(buttons, "Später", GalleryKit.PanelColor, 340);
-        var collect = kit.Button(buttons, "Einsammeln", GalleryKit.Green, 340);
+        var later = GalleryKit.Button(buttons, "Später", kit.Sprites.ButtonGray, 340);
+        var collect = GalleryKit.Button(buttons, "Einsammeln", kit.Sprites.ButtonGreen, 340);
         later.OnClick.AddListener(() => panel.StdButtonHandler(panel.SwitchOff));
         collect.OnClick.AddListener(() => panel.StdButtonHandler(panel.SwitchOff));
         return panel;

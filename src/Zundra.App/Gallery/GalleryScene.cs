@@ -16,7 +16,6 @@ public static class GalleryScene
     {
         FontLibrary.EnsureDefaults();
         var sprites = GallerySprites.Create();
-        GallerySprites.ItemAtlas();
         var kit = new GalleryKit(sprites);
 
         var root = new GameObject("Gallery");
