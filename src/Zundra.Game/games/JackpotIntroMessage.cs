@@ -1,6 +1,10 @@
+using Zundra.Engine.Animation;
+
 /// <summary>The popup that introduces the bonus jackpot; it shows at most once per run.</summary>
-public class JackpotIntroMessage : PanelStandIn
+public class JackpotIntroMessage : Panel
 {
+    public const string ShowTrigger = "show";
+
     public static JackpotIntroMessage? Instance { get; private set; }
 
     public bool ShownThisRun { get; private set; }
@@ -14,6 +18,7 @@ public class JackpotIntroMessage : PanelStandIn
 
         ShownThisRun = true;
         SwitchOn();
+        GetComponent<Animator>()?.SetTrigger(ShowTrigger);
     }
 
     protected override void Awake()

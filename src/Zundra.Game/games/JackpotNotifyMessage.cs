@@ -1,5 +1,5 @@
 /// <summary>The bonus-jackpot countdown popup.</summary>
-public class JackpotNotifyMessage : PanelStandIn
+public class JackpotNotifyMessage : Panel
 {
     public static JackpotNotifyMessage? Instance { get; private set; }
 

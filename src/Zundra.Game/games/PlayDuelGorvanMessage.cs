@@ -1,5 +1,5 @@
 /// <summary>The popup that confirms playing a duel safe.</summary>
-public class PlayDuelGorvanMessage : PanelStandIn
+public class PlayDuelGorvanMessage : Panel
 {
     public static PlayDuelGorvanMessage? Instance { get; private set; }
 

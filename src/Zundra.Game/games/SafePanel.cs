@@ -1,5 +1,5 @@
 /// <summary>The safe-cracking screen for gold and duel safes.</summary>
-public class SafePanel : PanelStandIn
+public class SafePanel : Panel
 {
     public static SafePanel? Instance;
 

@@ -1,5 +1,5 @@
 /// <summary>The daily wheel's respin offer.</summary>
-public class SpinAgainMessage : PanelStandIn
+public class SpinAgainMessage : Panel
 {
     public static SpinAgainMessage? Instance { get; private set; }
 

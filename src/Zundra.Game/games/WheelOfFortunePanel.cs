@@ -1,7 +1,7 @@
 using Kestrova.Api.ZundraGorvan.Core.Models.FortuneWheels;
 
 /// <summary>The fortune-wheel screen for the regular, daily and bonus-jackpot wheels.</summary>
-public class WheelOfFortunePanel : PanelStandIn
+public class WheelOfFortunePanel : Panel
 {
     public static WheelOfFortunePanel? Instance;
 

@@ -1,7 +1,7 @@
 using Kestrova.Api.ZundraGorvan.Core.Models.Wonderboxes;
 
 /// <summary>The Wunderbox screen: the main box and the queue of boxes behind it.</summary>
-public class WunderBoxMainPanel : PanelStandIn
+public class WunderBoxMainPanel : Panel
 {
     public static WunderBoxMainPanel? Instance;
 

@@ -1,5 +1,5 @@
 /// <summary>The popup shown when no Wunderbox video is available.</summary>
-public class WunderboxNoAdsMessage : PanelStandIn
+public class WunderboxNoAdsMessage : Panel
 {
     public static WunderboxNoAdsMessage? Instance { get; private set; }
 

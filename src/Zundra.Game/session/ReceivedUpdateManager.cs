@@ -109,7 +109,7 @@ public sealed class ReceivedUpdateManager : Behaviour
         || IsOpen(RatingsPanel.instance);
 
     // A panel that is not built cannot be open.
-    private static bool IsOpen(PanelStandIn? panel) => panel is not null && panel.IsSwitchedOn();
+    private static bool IsOpen(Panel? panel) => panel is not null && panel.IsSwitchedOn();
 
     // Runs on the hub's thread; the drop reaches the main thread in order with the pushes around it.
     private void OnInitializeGame(GameInitializationData data) => ServerAPI.OnMainThread(DropHeldUpdates);

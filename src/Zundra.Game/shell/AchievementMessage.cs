@@ -1,5 +1,5 @@
 /// <summary>The reward popup.</summary>
-public class AchievementMessage : PanelStandIn
+public class AchievementMessage : Panel
 {
     public static AchievementMessage? Instance { get; private set; }
 

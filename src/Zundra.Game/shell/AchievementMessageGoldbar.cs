@@ -1,5 +1,5 @@
 /// <summary>The gold-bar reward popup.</summary>
-public class AchievementMessageGoldbar : PanelStandIn
+public class AchievementMessageGoldbar : Panel
 {
     public static AchievementMessageGoldbar? Instance { get; private set; }
 

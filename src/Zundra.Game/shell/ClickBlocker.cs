@@ -1,5 +1,5 @@
 /// <summary>The full-screen input blocker.</summary>
-public class ClickBlocker : PanelStandIn
+public class ClickBlocker : Panel
 {
     public static ClickBlocker? Instance;
 

@@ -1,5 +1,5 @@
 /// <summary>The general error popup; it shows the short text of a failed server call.</summary>
-public class GenerelExceptionMessage : PanelStandIn
+public class GenerelExceptionMessage : Panel
 {
     public static GenerelExceptionMessage? Instance { get; private set; }
 

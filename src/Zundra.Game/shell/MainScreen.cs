@@ -1,7 +1,7 @@
 using Kestrova.Api.ZundraGorvan.Core.Models.Wonderboxes;
 
 /// <summary>The main screen with the safe grid, the wallet header, the multiplier strip and the Wunderbox counter.</summary>
-public class MainScreen : PanelStandIn
+public class MainScreen : Panel
 {
     /// <summary>True once the grid has been laid out from the session's data; grid pushes before that are dropped.</summary>
     public bool InitedData;

@@ -1,5 +1,5 @@
 /// <summary>The level-progress popup.</summary>
-public class NextLevelMessage : PanelStandIn
+public class NextLevelMessage : Panel
 {
     public static NextLevelMessage? Instance { get; private set; }
 

@@ -1,7 +1,7 @@
 using Zundra.Engine;
 
 /// <summary>Shown while the connection to the server is down or being re-established.</summary>
-public class NoInternetPanel : PanelStandIn
+public class NoInternetPanel : Panel
 {
     public const string ConnectingText = "Sichere Verbindung wird hergestellt...";
 

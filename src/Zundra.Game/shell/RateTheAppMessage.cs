@@ -1,5 +1,5 @@
 /// <summary>The rate-the-app popup.</summary>
-public class RateTheAppMessage : PanelStandIn
+public class RateTheAppMessage : Panel
 {
     public static RateTheAppMessage? Instance { get; private set; }
 

@@ -1,7 +1,7 @@
 using Zundra.Engine;
 
 /// <summary>The full-screen waiting indicator; one opened from hidden closes itself after <see cref="timeToAutoClose"/> seconds.</summary>
-public class WaitLoadPanel : PanelStandIn
+public class WaitLoadPanel : Panel
 {
     public const float FadeInSeconds = 0.5f;
 

@@ -1,5 +1,5 @@
 /// <summary>The star-ranking screen.</summary>
-public class RatingsPanel : PanelStandIn
+public class RatingsPanel : Panel
 {
     public static RatingsPanel? instance;
 

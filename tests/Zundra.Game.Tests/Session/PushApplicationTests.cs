@@ -48,6 +48,7 @@ public sealed class PushApplicationTests : SessionFixture
     [Fact]
     public void A_wunderbox_update_replaces_the_box_of_its_id_or_is_appended()
     {
+        scene.Wunderbox.SwitchOn();
         ServerAPI.FireShowWonderbox(new Wonderbox { Id = 1 });
         var replacement = new Wonderbox { Id = 1, TotalClosingTimeSeconds = 60 };
 
@@ -69,6 +70,14 @@ public sealed class PushApplicationTests : SessionFixture
 
         Assert.Equal([1, 1], Player.Wonderboxes.Select(b => b.Id));
         Assert.Equal(2, scene.Main.WonderBoxCounterBoxes.Count);
+    }
+
+    [Fact]
+    public void A_closed_wunderbox_panel_is_not_rebuilt()
+    {
+        ServerAPI.FireShowWonderbox(new Wonderbox { Id = 1 });
+
+        Assert.Null(scene.Wunderbox.MainBox);
     }
 
     [Fact]

@@ -64,7 +64,7 @@ public sealed class ReleaseGateTests : SessionFixture
     [InlineData(typeof(RatingsPanel))]
     public void Each_blocking_panel_holds_the_wallet_while_it_is_open(Type panelType)
     {
-        var panel = Find(panelType) ?? (PanelStandIn)new GameObject(panelType.Name).AddComponent(panelType);
+        var panel = Find(panelType) ?? SessionScene.AddPanel(panelType);
         panel.SwitchOn();
 
         Gate.Wallet(4);
@@ -156,7 +156,7 @@ public sealed class ReleaseGateTests : SessionFixture
         Assert.False(scene.Gate.IsReleasing);
         Assert.Empty(applied);
 
-        new GameObject("SafePanel").AddComponent<SafePanel>();
+        SessionScene.AddPanel(typeof(SafePanel));
         Gate.Level(3);
         Step(3);
 
@@ -176,8 +176,8 @@ public sealed class ReleaseGateTests : SessionFixture
         Assert.Empty(applied);
     }
 
-    private static PanelStandIn? Find(Type panelType) =>
-        Scene.Active!.FindObjectsOfType<PanelStandIn>().FirstOrDefault(p => p.GetType() == panelType);
+    private static Panel? Find(Type panelType) =>
+        Scene.Active!.FindObjectsOfType<Panel>(includeInactive: true).FirstOrDefault(p => p.GetType() == panelType);
 
     private static void RunOnWorker(Func<Task> push)
     {

@@ -12,6 +12,7 @@ public class SessionFixture : IDisposable
     {
         ServerAPI.Reset();
         GameHubClientReceiver.ResetListeners();
+        Panel.ResetRegistry();
         Log.WriteToConsole = false;
         Log.Written += OnLog;
         Loop = new EngineLoop();

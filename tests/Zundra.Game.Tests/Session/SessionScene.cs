@@ -1,4 +1,5 @@
 using Zundra.Engine;
+using Zundra.Engine.UI;
 
 namespace Zundra.Game.Tests.Session;
 
@@ -50,5 +51,18 @@ internal sealed class SessionScene
         return scene;
     }
 
-    private static T Add<T>(string name) where T : Component, new() => new GameObject(name).AddComponent<T>();
+    /// <summary>A panel on its own object, with the canvas group its open state lives in.</summary>
+    public static Panel AddPanel(Type panelType)
+    {
+        var go = new GameObject(panelType.Name);
+        go.AddComponent<CanvasGroup>();
+        return (Panel)go.AddComponent(panelType);
+    }
+
+    private static T Add<T>(string name) where T : Panel, new()
+    {
+        var go = new GameObject(name);
+        go.AddComponent<CanvasGroup>();
+        return go.AddComponent<T>();
+    }
 }
