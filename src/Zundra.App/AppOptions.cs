@@ -17,6 +17,9 @@ public sealed record AppOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>A link opened with the program (an invitation); handed to the running program when there is one.</summary>
+    public Uri? OpenLink { get; init; }
+
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
         var o = new AppOptions();
@@ -32,6 +35,7 @@ public sealed record AppOptions
                 "--script" => o with { ScriptPath = Value() },
                 "--scene" => o with { Scene = Value() },
                 "--headless" => o with { Headless = true },
+                "--open-link" => o with { OpenLink = LinkOf(Value()) },
                 _ => throw new ArgumentException($"Unknown option {args[i]}."),
             };
         }
@@ -45,4 +49,9 @@ public sealed record AppOptions
         Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
             ? text
             : throw new ArgumentException($"--server needs an http or https URL, not '{text}'.");
+
+    private static Uri LinkOf(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            ? uri
+            : throw new ArgumentException("--open-link needs an http or https URL.");
 }

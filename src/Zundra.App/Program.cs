@@ -1,9 +1,11 @@
 using System.Runtime.InteropServices;
+using Kestrova.Platform;
 using Zundra.App;
 using Zundra.App.Scripting;
 using Zundra.Engine;
 using Zundra.Engine.Backend;
 using Zundra.Engine.UI;
+using Zundra.Server;
 
 AppOptions options;
 IReadOnlyList<ScriptStep>? script = null;
@@ -19,6 +21,29 @@ catch (Exception ex) when (ex is ArgumentException or FormatException or ScriptE
 {
     Console.Error.WriteLine(ex.Message);
     return 2;
+}
+
+var linkPipe = LinkHandoff.PipeNameFor(DataFolder.Path);
+if (options.OpenLink is { } openLink && await LinkHandoff.TryHandOffAsync(openLink, linkPipe))
+{
+    // The program already runs for this data folder and has the link now.
+    return 0;
+}
+
+using var linkListener = LinkHandoff.Listen(linkPipe);
+if (options.OpenLink is { } firstLink)
+{
+    DynamicLinks.Receive(firstLink);
+}
+
+// Without a server URL the game brings its own server, on loopback and a free port.
+await using var embeddedServer = options.ServerUrl is null && options.Scene == SceneCatalog.DefaultScene
+    ? await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = DataFolder.File("server.db") })
+    : null;
+if (embeddedServer is not null)
+{
+    options = options with { ServerUrl = embeddedServer.BaseUrl };
+    Log.Info($"Embedded game server at {embeddedServer.BaseUrl}");
 }
 
 if (options.ServerUrl is { } server)

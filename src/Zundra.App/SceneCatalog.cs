@@ -26,5 +26,12 @@ public static class SceneCatalog
         return true;
     }
 
-    private static void BuildGame(EngineLoop loop, AppOptions options) => StartCard.Create();
+    private static void BuildGame(EngineLoop loop, AppOptions options)
+    {
+        StartCard.Create();
+        if (options.ServerUrl is { } server)
+        {
+            GameScene.Build(server);
+        }
+    }
 }

@@ -38,6 +38,8 @@ public static partial class ServerAPI
         ResetStoreItems();
         ResetEvents();
         ResetInviteLinks();
+        ResetSettings();
+        SettingsController.Reset();
     }
 
     private static void RaiseRequestFailed(string text) => OnRequestFailed?.Invoke(text);

@@ -1,0 +1,87 @@
+using Game;
+using Kestrova.ConnectionSystem;
+using Kestrova.OAuth;
+using Zundra.Engine;
+
+/// <summary>
+/// The game scene's session part: the services that connect and boot the client, the roots the first game
+/// initialisation switches on, and the panels the connection side talks to.
+/// </summary>
+public sealed class GameScene
+{
+    /// <summary>Wait before the third and later reconnect attempts.</summary>
+    public const float ReconnectDelaySeconds = 2f;
+
+    private GameScene(string serverUrl, ISignInComponent signIn)
+    {
+        Services = new GameObject("Services");
+        Connection = Services.AddComponent<ConnectionHandler>();
+        Connection.GameClientUrl = serverUrl;
+        Connection.SignIn = signIn;
+        Connection.AmountMaxReconnectAttemps = 3;
+        Connection.AttemptDelayInSeconds = ReconnectDelaySeconds;
+        Gate = Services.AddComponent<ReceivedUpdateManager>();
+        Messaging = Services.AddComponent<FirebaseCloudMessageHandler>();
+        Links = Services.AddComponent<FirebaseDynamicLinksReceiver>();
+
+        NoInternet = Panel<NoInternetPanel>("NoInternetPanel", null);
+        NoInternet.TryReconnect = Connection.TryReconnect;
+        Connection.ConnectionEstablished += NoInternet.SwitchOff;
+        Connection.ConnectionLost += NoInternet.SwitchOn;
+        Connection.ReconnectAttempt += NoInternet.SetType;
+        NewVersion = Panel<NeedNewVersionPanel>("NeedNewVersionPanel", null);
+
+        // Both roots start off: the first game initialisation switches them on, so the screens get that session's data.
+        GuiRoot = new GameObject("GUI");
+        GuiRoot.SetActive(false);
+        Main = new GameObject("MainScreen", GuiRoot).AddComponent<MainScreen>();
+        Main.MultipliererPanel = new GameObject("MultiplierStrip", Main.GameObject).AddComponent<MultipliererPanel>();
+        new GameObject("Options", GuiRoot).AddComponent<SettingsBootstrap>();
+        ServiceRoot = new GameObject("GameServices");
+        ServiceRoot.SetActive(false);
+
+        Boot = Services.AddComponent<Loginator>();
+        Boot._connectionHandler = Connection;
+        Boot.guiRoot = GuiRoot;
+        Boot.serviceRoot = ServiceRoot;
+    }
+
+    public GameObject Services { get; }
+
+    public ConnectionHandler Connection { get; }
+
+    public ReceivedUpdateManager Gate { get; }
+
+    public FirebaseCloudMessageHandler Messaging { get; }
+
+    public FirebaseDynamicLinksReceiver Links { get; }
+
+    public NoInternetPanel NoInternet { get; }
+
+    public NeedNewVersionPanel NewVersion { get; }
+
+    public GameObject GuiRoot { get; }
+
+    public GameObject ServiceRoot { get; }
+
+    public MainScreen Main { get; }
+
+    public Loginator Boot { get; }
+
+    public PlayerData Player => Boot.PlayerPersistentData;
+
+    /// <summary>Builds the scene against the server at <paramref name="serverUrl"/>; without a sign-in every run is a guest's.</summary>
+    public static GameScene Build(string serverUrl, ISignInComponent? signIn = null)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(serverUrl);
+        ServerAPI.ShortLinks = Kestrova.Platform.DynamicLinks.ShortLinks;
+        return new GameScene(serverUrl, signIn ?? new GuestSignIn());
+    }
+
+    private static T Panel<T>(string name, GameObject? parent) where T : PanelStandIn, new()
+    {
+        var panel = new GameObject(name, parent).AddComponent<T>();
+        panel.GameObject.SetActive(false);
+        return panel;
+    }
+}
