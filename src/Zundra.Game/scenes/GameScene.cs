@@ -2,6 +2,7 @@ using Game;
 using Kestrova.ConnectionSystem;
 using Kestrova.OAuth;
 using Zundra.Engine;
+using Zundra.Engine.UI;
 
 /// <summary>
 /// The game scene's session part: the services that connect and boot the client, the roots the first game
@@ -34,7 +35,7 @@ public sealed class GameScene
         // Both roots start off: the first game initialisation switches them on, so the screens get that session's data.
         GuiRoot = new GameObject("GUI");
         GuiRoot.SetActive(false);
-        Main = new GameObject("MainScreen", GuiRoot).AddComponent<MainScreen>();
+        Main = Panel<MainScreen>("MainScreen", GuiRoot);
         Main.MultipliererPanel = new GameObject("MultiplierStrip", Main.GameObject).AddComponent<MultipliererPanel>();
         new GameObject("Options", GuiRoot).AddComponent<SettingsBootstrap>();
         ServiceRoot = new GameObject("GameServices");
@@ -78,10 +79,11 @@ public sealed class GameScene
         return new GameScene(serverUrl, signIn ?? new GuestSignIn());
     }
 
-    private static T Panel<T>(string name, GameObject? parent) where T : PanelStandIn, new()
+    // A panel hides itself when it wakes; it needs its canvas group for that.
+    private static T Panel<T>(string name, GameObject? parent) where T : Panel, new()
     {
-        var panel = new GameObject(name, parent).AddComponent<T>();
-        panel.GameObject.SetActive(false);
-        return panel;
+        var go = new GameObject(name, parent);
+        go.AddComponent<CanvasGroup>();
+        return go.AddComponent<T>();
     }
 }
