@@ -4,6 +4,7 @@ using Kestrova.Api.ZundraGorvan.Core.Models.Levels;
 using Kestrova.Api.ZundraGorvan.Core.Models.Multipliers;
 using Kestrova.Api.ZundraGorvan.Core.Models.Safes;
 using Kestrova.Api.ZundraGorvan.Core.Models.Wonderboxes;
+using Kestrova.OAuth;
 using Tier = Kestrova.Api.ZundraGorvan.Core.Models.BonusTiers.BonusTier;
 using Invite = Kestrova.Api.ZundraGorvan.Core.Models.FriendInvites.FriendInvite;
 
@@ -30,6 +31,9 @@ public sealed class PlayerData
     public LevelData? LevelData { get; set; }
 
     public DuelSafeStartResult? DuelSafeStartSession { get; set; }
+
+    /// <summary>The signed-in user's login record, kept by the sign-in side.</summary>
+    public LoginData? LoginData { get; set; }
 
     public List<Tier> BonusTier { get; set; } = [];
 
