@@ -47,6 +47,12 @@ internal static class GalleryImages
         star.Sprite = GallerySprites.Item("Star");
         star.PreserveAspect = true;
         star.Transform.LocalRotation = 15;
+        var badge = GalleryKit.Node("Badge", frame);
+        badge.AnchorMin = badge.AnchorMax = Vector2.One;
+        badge.SizeDelta = new Vector2(120, 50);
+        badge.AnchoredPosition = new Vector2(-10, -12);
+        badge.LocalRotation = -20;
+        GalleryKit.Label(badge, "Neu!", 36, bold: true, ArtPalette.Loss, TextAnchor.MiddleCenter).Value = "<material=\"Outline\">Neu!";
     }
 
     private static RectTransform Cell(RectTransform parent, float width)

@@ -231,7 +231,7 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
             return;
         }
 
-        glyphs.Draw(cmd.Font, cmd.Text, cmd.P0, cmd.FontSize, cmd.Spacing, cmd.Color);
+        glyphs.Draw(cmd.Font, cmd.Text, cmd.P0, cmd.FontSize, cmd.Spacing, cmd.Rotation, cmd.Color);
     }
 
     private unsafe GpuTexture Upload(Texture2D texture)

@@ -16,16 +16,22 @@ internal sealed class RaylibGlyphs : IDisposable
     private readonly Dictionary<Font, RlFont> fonts = [];
     private readonly Dictionary<(Font, int), int> glyphIndex = [];
 
-    /// <summary>A run with the top of its line (the ascender) at <paramref name="topLeft"/>; <paramref name="size"/> is the em size.</summary>
-    public unsafe void Draw(Font font, string text, Vector2 topLeft, float size, float spacing, Color color)
+    /// <summary>
+    /// A run with the top of its line (the ascender) at <paramref name="topLeft"/>, turned <paramref name="rotation"/> degrees
+    /// around it; <paramref name="size"/> is the em size. Glyphs are placed on the design canvas, then mapped to the window.
+    /// </summary>
+    public unsafe void Draw(Font font, string text, Vector2 topLeft, float size, float spacing, float rotation, Color color)
     {
         var rl = Load(font);
         var m = font.Metrics;
-        var scale = Screen.Scale;
-        var pxPerUnit = size * scale / m.UnitsPerEm;
-        var factor = pxPerUnit / (BakeSize / (float)(m.Ascender - m.Descender));
-        var origin = Screen.DesignToWindow(topLeft);
-        var pen = origin.X;
+        var perUnit = size / m.UnitsPerEm;
+
+        // Design units per texel of the baked atlas.
+        var factor = perUnit / (BakeSize / (float)(m.Ascender - m.Descender));
+        var rad = rotation * Mathf.Deg2Rad;
+        var axisX = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
+        var axisDown = new Vector2(axisX.Y, -axisX.X);
+        var pen = 0f;
         var (r, g, b, a) = color.ToBytes();
         var pad = rl.GlyphPadding;
         var w = (float)rl.Texture.Width;
@@ -36,7 +42,7 @@ internal sealed class RaylibGlyphs : IDisposable
             var cp = rune.Value;
             if (prev != 0)
             {
-                pen += m.Kerning(prev, cp) * pxPerUnit;
+                pen += m.Kerning(prev, cp) * perUnit;
             }
 
             var i = Index(font, rl, cp);
@@ -44,19 +50,20 @@ internal sealed class RaylibGlyphs : IDisposable
             var info = rl.Glyphs[i];
             if (cp != ' ' && rec.Width > 0)
             {
-                var x = pen + ((info.OffsetX - pad) * factor);
-                var y = origin.Y + ((info.OffsetY - pad) * factor);
+                var x0 = pen + ((info.OffsetX - pad) * factor);
+                var y0 = (info.OffsetY - pad) * factor;
                 var gw = (rec.Width + (2 * pad)) * factor;
                 var gh = (rec.Height + (2 * pad)) * factor;
+                Vector2 At(float x, float down) => Screen.DesignToWindow(topLeft + (axisX * x) + (axisDown * down));
                 var u0 = (rec.X - pad) / w;
                 var v0 = (rec.Y - pad) / h;
                 var u1 = (rec.X + rec.Width + pad) / w;
                 var v1 = (rec.Y + rec.Height + pad) / h;
-                RaylibQuads.Draw(rl.Texture.Id, new Vector2(x, y + gh), new Vector2(x + gw, y + gh), new Vector2(x + gw, y), new Vector2(x, y),
+                RaylibQuads.Draw(rl.Texture.Id, At(x0, y0 + gh), At(x0 + gw, y0 + gh), At(x0 + gw, y0), At(x0, y0),
                     new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), new Vector2(u0, v0), r, g, b, a);
             }
 
-            pen += (m.Advance(cp) * pxPerUnit) + (spacing * scale);
+            pen += (m.Advance(cp) * perUnit) + spacing;
             prev = cp;
         }
     }

@@ -35,6 +35,9 @@ public struct DrawCommand
     public string? Text;
     public float FontSize;
     public float Spacing;
+
+    /// <summary>For text: degrees counter-clockwise around <see cref="P0"/>.</summary>
+    public float Rotation;
     public Rect Clip;
 
     /// <summary>When set, <see cref="Uv0"/>..<see cref="Uv3"/> (normalised, per corner) replace <see cref="Source"/>.</summary>

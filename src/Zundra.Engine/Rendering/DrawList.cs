@@ -68,15 +68,15 @@ public sealed class DrawList
         });
     }
 
-    /// <summary>A line of text with its top-left corner at <paramref name="topLeft"/>.</summary>
-    public void AddText(Font font, string text, Vector2 topLeft, float size, Color color, float spacing = 0f)
+    /// <summary>A line of text with its top-left corner at <paramref name="topLeft"/>, turned <paramref name="rotation"/> degrees (counter-clockwise) around it.</summary>
+    public void AddText(Font font, string text, Vector2 topLeft, float size, Color color, float spacing = 0f, float rotation = 0f)
     {
         if (color.A <= 0f || string.IsNullOrEmpty(text))
         {
             return;
         }
 
-        commands.Add(new DrawCommand { Op = DrawOp.Text, Font = font, Text = text, P0 = topLeft, FontSize = size, Color = color, Spacing = spacing });
+        commands.Add(new DrawCommand { Op = DrawOp.Text, Font = font, Text = text, P0 = topLeft, FontSize = size, Color = color, Spacing = spacing, Rotation = rotation });
     }
 
     public void PushClip(Rect clip) => commands.Add(new DrawCommand { Op = DrawOp.PushClip, Clip = clip });

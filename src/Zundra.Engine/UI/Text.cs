@@ -151,6 +151,11 @@ public class Text : Graphic, IDescribable, IRectChangeListener, ILayoutElement
         var scale = ctx.Scale;
         var r = RectTransform.Rect;
         var origin = new Vector2(r.XMin, r.YMax);
+        var w = ctx.World;
+        var angle = MathF.Atan2(w.M12, w.M11) * Mathf.Rad2Deg;
+        var cos = MathF.Cos(angle * Mathf.Deg2Rad);
+        var sin = MathF.Sin(angle * Mathf.Deg2Rad);
+        Vector2 Turn(Vector2 v) => new((v.X * cos) - (v.Y * sin), (v.X * sin) + (v.Y * cos));
         foreach (var g in result.Glyphs)
         {
             var m = g.Font.Metrics;
@@ -162,22 +167,22 @@ public class Text : Graphic, IDescribable, IRectChangeListener, ILayoutElement
             switch (g.Effect)
             {
                 case TextEffect.Shadow:
-                    ctx.List.AddText(g.Font, g.Text, top + new Vector2(size * 0.05f, -size * 0.06f), size, new Color(0, 0, 0, 0.55f * c.A), spacing);
+                    ctx.List.AddText(g.Font, g.Text, top + Turn(new Vector2(size * 0.05f, -size * 0.06f)), size, new Color(0, 0, 0, 0.55f * c.A), spacing, angle);
                     break;
                 case TextEffect.Outline:
                     var o = size * 0.04f;
                     foreach (var d in (ReadOnlySpan<Vector2>)[new(-o, 0), new(o, 0), new(0, -o), new(0, o)])
                     {
-                        ctx.List.AddText(g.Font, g.Text, top + d, size, new Color(0, 0, 0, 0.8f * c.A), spacing);
+                        ctx.List.AddText(g.Font, g.Text, top + d, size, new Color(0, 0, 0, 0.8f * c.A), spacing, angle);
                     }
 
                     break;
             }
 
-            ctx.List.AddText(g.Font, g.Text, top, size, c, spacing);
+            ctx.List.AddText(g.Font, g.Text, top, size, c, spacing, angle);
             if (g.FakeBold)
             {
-                ctx.List.AddText(g.Font, g.Text, top + new Vector2(size * 0.025f, 0), size, c, spacing);
+                ctx.List.AddText(g.Font, g.Text, top + Turn(new Vector2(size * 0.025f, 0)), size, c, spacing, angle);
             }
         }
 

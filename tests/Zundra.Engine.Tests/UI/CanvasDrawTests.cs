@@ -146,4 +146,22 @@ public class CanvasDrawTests
         Assert.Equal(left + TextMeasure.Width(FontLibrary.Default!, "Grüße ", 40), runs[1].P0.X, 2);
         Assert.Equal(960 + (layout.Size.Y / 2f), runs[0].P0.Y, 2);
     }
+
+    [Fact]
+    public void Text_under_a_rotated_parent_is_drawn_turned_with_it()
+    {
+        using var ui = new UiScene();
+        var holder = UiScene.Box("Holder", ui.Root, new Vector2(540, 960), new Vector2(400, 100));
+        holder.LocalRotation = 90;
+        var text = UiScene.Rect("Text", holder, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).GameObject.AddComponent<Text>();
+        text.Value = "Drehung";
+
+        var run = Frame(ui).Single(c => c.Op == DrawOp.Text);
+
+        Assert.Equal(90, run.Rotation, 3);
+
+        // The text's upper-left corner turned a quarter to the left: from (340, 1010) to (490, 760).
+        Assert.Equal(490, run.P0.X, 2);
+        Assert.Equal(760, run.P0.Y, 2);
+    }
 }
