@@ -11,6 +11,7 @@ public static class SceneCatalog
     {
         [DefaultScene] = BuildGame,
         [Gallery.GalleryScene.Name] = (_, _) => Gallery.GalleryScene.Build(),
+        [Gallery.GalleryScene.Name + "-motion"] = (_, _) => Gallery.GalleryScene.Build(motionPage: true),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys;

@@ -12,9 +12,10 @@ public static class GalleryScene
 {
     public const string Name = "gallery";
 
-    public static GameObject Build()
+    public static GameObject Build(bool motionPage = false)
     {
         FontLibrary.EnsureDefaults();
+        GameArt.Load();
         var sprites = GallerySprites.Create();
         var kit = new GalleryKit(sprites);
 
@@ -38,6 +39,7 @@ public static class GalleryScene
         GalleryImages.Build(kit, page);
         GalleryLists.Build(kit, page);
         GalleryPopup.Build(kit, root);
+        GalleryMotion.Build(kit, root, motionPage);
         return root;
     }
 }

@@ -6,7 +6,7 @@ namespace Zundra.Engine.Art;
 /// Packs painted images into one texture (rows of images, tallest first, with transparent padding) and makes a
 /// named <see cref="SpriteAtlas"/> of their sprites.
 /// </summary>
-public sealed class AtlasBuilder(string name, int maxWidth = 2048, int padding = 4)
+public sealed class AtlasBuilder(string name, int maxWidth = 2048, int padding = 8)
 {
     private readonly List<Entry> entries = [];
 

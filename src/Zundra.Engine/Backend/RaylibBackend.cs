@@ -245,6 +245,12 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
                     Raylib.UpdateTexture(gpu.Texture, p);
                 }
 
+                if (texture.Smooth)
+                {
+                    var t = gpu.Texture;
+                    Raylib.GenTextureMipmaps(ref t);
+                }
+
                 gpu.Version = texture.Version;
             }
 
@@ -265,7 +271,13 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
             tex = Raylib.LoadTextureFromImage(image);
         }
 
-        Raylib.SetTextureFilter(tex, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        if (texture.Smooth)
+        {
+            // Mipmaps keep sprites drawn far below their painted size (inline icons) smooth instead of jagged.
+            Raylib.GenTextureMipmaps(ref tex);
+        }
+
+        Raylib.SetTextureFilter(tex, texture.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         gpu = new GpuTexture(tex, texture.Version);
         textures.Add(texture, gpu);
         return gpu;
