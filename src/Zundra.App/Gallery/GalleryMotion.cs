@@ -37,7 +37,7 @@ internal static class GalleryMotion
         GalleryMotionSections.AnimatorAndSkeleton(kit, column, driver);
         GalleryMotionSections.Particles(kit, column);
 
-        var toggle = kit.Button(root.Transform, "Bewegung", GalleryKit.Gold, 260, GalleryKit.Night);
+        var toggle = GalleryKit.Button(root.Transform, "Bewegung", kit.Sprites.ButtonGold, 260, GalleryKit.Night);
         var rt = toggle.RectTransform;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0, 1);
         rt.Pivot = new Vector2(0, 1);

@@ -73,7 +73,7 @@ internal static class GalleryMotionSections
         card.AnchorMin = card.AnchorMax = new Vector2(0.5f, 0.58f);
         card.SizeDelta = new Vector2(300, 170);
         card.GameObject.AddComponent<CanvasGroup>();
-        kit.Rounded(card, GalleryKit.Green);
+        GalleryKit.Rounded(card, kit.Sprites.ButtonGreen, Color.White);
         GalleryKit.Label(GalleryKit.Stretched("Text", card), "Hallo!", 52, bold: true, Color.White, TextAnchor.MiddleCenter);
         var show = new AnimationClip("show").Curve(ClipProperty.Alpha, AnimationCurve.Linear(0f, 0f, 0.35f, 1f)).Curve(ClipProperty.Scale, PanelClips.EaseOut(0.35f, 0.6f, 1f));
         var hide = new AnimationClip("hide").Curve(ClipProperty.Alpha, AnimationCurve.Linear(0f, 1f, 0.25f, 0.15f)).Curve(ClipProperty.Scale, PanelClips.EaseOut(0.25f, 1f, 0.8f));
