@@ -19,21 +19,7 @@ public sealed class AnimationSystem : IFrameSystem
     internal static AnimationSystem? Find() => EngineLoop.Current?.GetSystem<AnimationSystem>();
 
     /// <summary>The system of the current loop, added on first use.</summary>
-    internal static AnimationSystem Current
-    {
-        get
-        {
-            var loop = EngineLoop.Current ?? throw new InvalidOperationException("Animation needs a running engine loop.");
-            var system = loop.GetSystem<AnimationSystem>();
-            if (system is null)
-            {
-                system = new AnimationSystem();
-                loop.AddSystem(system);
-            }
-
-            return system;
-        }
-    }
+    internal static AnimationSystem Current => SystemLookup.GetOrAdd<AnimationSystem>("Animations");
 
     public void OnFrame(FramePhase phase, EngineLoop loop)
     {

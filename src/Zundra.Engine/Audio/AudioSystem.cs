@@ -1,3 +1,5 @@
+using Zundra.Engine.Animation;
+
 namespace Zundra.Engine.Audio;
 
 /// <summary>
@@ -17,23 +19,11 @@ public sealed class AudioSystem : IFrameSystem
 
     internal int PlayingCount => playing.Count;
 
+    private IAudioOutput? CurrentOutput => Output ?? (EngineLoop.Current?.Backend as IAudioBackend)?.AudioOutput;
+
     internal static AudioSystem? Find() => EngineLoop.Current?.GetSystem<AudioSystem>();
 
-    internal static AudioSystem Current
-    {
-        get
-        {
-            var loop = EngineLoop.Current ?? throw new InvalidOperationException("Audio needs a running engine loop.");
-            var system = loop.GetSystem<AudioSystem>();
-            if (system is null)
-            {
-                system = new AudioSystem();
-                loop.AddSystem(system);
-            }
-
-            return system;
-        }
-    }
+    internal static AudioSystem Current => SystemLookup.GetOrAdd<AudioSystem>("Sounds");
 
     public void OnFrame(FramePhase phase, EngineLoop loop)
     {
@@ -42,7 +32,7 @@ public sealed class AudioSystem : IFrameSystem
             return;
         }
 
-        var output = Output ?? (loop.Backend as IAudioBackend)?.AudioOutput;
+        var output = CurrentOutput;
         snapshot.Clear();
         snapshot.AddRange(playing);
         foreach (var source in snapshot)
@@ -67,7 +57,7 @@ public sealed class AudioSystem : IFrameSystem
             playing.Add(source);
         }
 
-        if ((Output ?? (EngineLoop.Current?.Backend as IAudioBackend)?.AudioOutput) is { } output)
+        if (CurrentOutput is { } output)
         {
             Sync(source, output);
         }
@@ -77,7 +67,7 @@ public sealed class AudioSystem : IFrameSystem
     {
         if (sound.Voice != 0)
         {
-            (Output ?? (EngineLoop.Current?.Backend as IAudioBackend)?.AudioOutput)?.Stop(sound.Voice);
+            CurrentOutput?.Stop(sound.Voice);
             sound.Voice = 0;
         }
     }

@@ -36,12 +36,13 @@ public sealed unsafe class RaylibAudio : IDisposable
             return;
         }
 
-        deviceOpen = true;
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Info("No audio device: the game stays silent.");
             return;
         }
+
+        deviceOpen = true;
 
         var mixer = new SoftwareMixer(Rate);
         active = mixer;

@@ -16,21 +16,7 @@ public sealed class TweenRunner : IFrameSystem
     public int Count => running.Count(t => t.IsActive && t.Parent is null) + added.Count(t => t.IsActive && t.Parent is null);
 
     /// <summary>The runner of the current loop, added to it on first use.</summary>
-    public static TweenRunner Current
-    {
-        get
-        {
-            var loop = EngineLoop.Current ?? throw new InvalidOperationException("Tweens need a running engine loop.");
-            var runner = loop.GetSystem<TweenRunner>();
-            if (runner is null)
-            {
-                runner = new TweenRunner();
-                loop.AddSystem(runner);
-            }
-
-            return runner;
-        }
-    }
+    public static TweenRunner Current => SystemLookup.GetOrAdd<TweenRunner>("Tweens");
 
     public T Add<T>(T tween) where T : Tween
     {
