@@ -164,4 +164,44 @@ public class CanvasDrawTests
         Assert.Equal(490, run.P0.X, 2);
         Assert.Equal(760, run.P0.Y, 2);
     }
+
+    [Fact]
+    public void A_raw_image_shows_its_uv_rectangle_of_the_texture()
+    {
+        using var ui = new UiScene();
+        var texture = new Texture2D(200, 100);
+        var raw = ui.Add<RawImage>("Raw", new Vector2(540, 960), new Vector2(100, 100));
+        raw.Texture = texture;
+        raw.UvRect = new Rect(0.5f, 0, 0.5f, 0.5f);
+
+        var quad = Frame(ui).Single(c => c.Op == DrawOp.Quad);
+
+        // The lower-right quarter: texel rows run top down, so it starts halfway down.
+        Assert.Same(texture, quad.Texture);
+        Assert.Equal(new Rect(100, 50, 100, 50), quad.Source);
+    }
+
+    [Fact]
+    public void A_root_canvas_under_a_plain_object_fills_the_screen_and_a_group_can_ignore_its_parents()
+    {
+        using var ui = new UiScene();
+        var holder = new GameObject("Holder");
+        var canvas = new GameObject("Canvas", holder).AddComponent<Canvas>();
+        Assert.Equal(new Rect(0, 0, 1080, 1920), canvas.RectTransform.WorldRect);
+
+        var dimmed = UiScene.Box("Dimmed", canvas.Transform, new Vector2(100, 100), new Vector2(10, 10)).GameObject;
+        var group = dimmed.AddComponent<CanvasGroup>();
+        group.Alpha = 0.2f;
+        group.Interactable = false;
+        var inner = UiScene.Box("Inner", dimmed.Transform, Vector2.Zero, new Vector2(10, 10)).GameObject;
+        inner.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
+        var image = inner.AddComponent<Image>();
+        var button = inner.AddComponent<Button>();
+
+        var quad = Frame(ui).Single(c => c.Op == DrawOp.Quad);
+
+        Assert.Equal(1f, quad.Color.A, 3);
+        Assert.True(button.IsInteractable());
+        Assert.Equal(image.GameObject, EventSystem.Raycast(image.RectTransform.WorldRect.Center));
+    }
 }

@@ -111,5 +111,26 @@ public class LayoutTests
         Assert.Equal(1920 - 100, c.WorldRect.Y, 3);
     }
 
+    [Fact]
+    public void A_fitted_label_takes_its_texts_preferred_size()
+    {
+        using var ui = new UiScene();
+        var label = ui.Add<Text>("Label", new Vector2(540, 960), new Vector2(10, 10));
+        label.Value = "Schlüssel kaufen";
+        label.WordWrap = false;
+        var fitter = label.GameObject.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = FitMode.PreferredSize;
+        fitter.VerticalFit = FitMode.PreferredSize;
+
+        ui.Loop.Step(0.016f);
+
+        Assert.Equal(TextMeasure.Width(label.ResolvedFont!, "Schlüssel kaufen", 40), label.RectTransform.Width, 2);
+        Assert.Equal(40 * 1.362f, label.RectTransform.Height, 1);
+
+        label.Value = "Kaufen";
+        ui.Loop.Step(0.016f);
+        Assert.Equal(TextMeasure.Width(label.ResolvedFont!, "Kaufen", 40), label.RectTransform.Width, 2);
+    }
+
     private static Rect Round(Rect r) => new(MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.Width, 2), MathF.Round(r.Height, 2));
 }
