@@ -8,7 +8,11 @@ public static partial class ServerAPI
     public const string DuelSafeErrorText = "An error occured whilst creating a safe.";
 
     public static void OpenSafeAsync(OpenSafeRequest openSafeData, Action<OpenSafeResult?, string?>? callback) =>
-        Launch(OpenSafe(openSafeData, callback));
+        Launch(WithVerdict(
+            nameof(OpenSafeAsync),
+            hub => hub.OpenSafeAsync(openSafeData),
+            callback,
+            result => result is { Error: true } ? VerdictText(result.ErrorMessage, OpenSafeErrorText) : null));
 
     public static void StartDuelSafeSessionAsync(GridSafe gridSafe, Action<DuelSafeStartResult?, string?>? callback) =>
         Launch(StartDuelSafeSession(gridSafe, callback));
@@ -30,30 +34,17 @@ public static partial class ServerAPI
     }
 
     public static void CreateDuelSafeAsync(DuelSafeCreateRequest duelSafeCreateRequest, Action<DuelSafeCreateResult?, string?>? callback) =>
-        Launch(CreateDuelSafe(duelSafeCreateRequest, callback));
+        Launch(WithVerdict(
+            nameof(CreateDuelSafeAsync),
+            hub => hub.CreateDuelSafeAsync(duelSafeCreateRequest),
+            callback,
+            result => result is { Error: true } ? VerdictText(result.ErrorMessage, DuelSafeErrorText) : null));
 
     public static void CollectDuelSafeRewardsAsync(int id, Action<bool, string?>? callback) =>
-        Launch(CollectDuelSafeRewards(id, callback));
+        Launch(WithVerdict(nameof(CollectDuelSafeRewardsAsync), hub => hub.CollectDuelSafeRewardsAsync(id), callback, collected => collected ? null : DuelSafeErrorText));
 
     public static void CollectDiamiond(GridSafe diamondGridItem, Action<DiamondCollectResult?, (int X, int Y)>? callback) =>
         Launch(CollectDiamonds(diamondGridItem, callback));
-
-    private static async Task OpenSafe(OpenSafeRequest request, Action<OpenSafeResult?, string?>? callback)
-    {
-        var outcome = await Ask(nameof(OpenSafeAsync), hub => hub.OpenSafeAsync(request));
-        if (outcome.Failed)
-        {
-            callback?.Invoke(null, outcome.Error);
-            RaiseRequestFailed(outcome.Error!);
-            return;
-        }
-
-        callback?.Invoke(outcome.Result, null);
-        if (outcome.Result is { Error: true } refused)
-        {
-            RaiseRequestFailed(VerdictText(refused.ErrorMessage, OpenSafeErrorText));
-        }
-    }
 
     private static async Task StartDuelSafeSession(GridSafe gridSafe, Action<DuelSafeStartResult?, string?>? callback)
     {
@@ -72,40 +63,6 @@ public static partial class ServerAPI
         callback?.Invoke(outcome.Result, null);
     }
 
-    private static async Task CreateDuelSafe(DuelSafeCreateRequest request, Action<DuelSafeCreateResult?, string?>? callback)
-    {
-        var outcome = await Ask(nameof(CreateDuelSafeAsync), hub => hub.CreateDuelSafeAsync(request));
-        if (outcome.Failed)
-        {
-            callback?.Invoke(null, outcome.Error);
-            RaiseRequestFailed(outcome.Error!);
-            return;
-        }
-
-        callback?.Invoke(outcome.Result, null);
-        if (outcome.Result is { Error: true } refused)
-        {
-            RaiseRequestFailed(VerdictText(refused.ErrorMessage, DuelSafeErrorText));
-        }
-    }
-
-    private static async Task CollectDuelSafeRewards(int id, Action<bool, string?>? callback)
-    {
-        var outcome = await Ask(nameof(CollectDuelSafeRewardsAsync), hub => hub.CollectDuelSafeRewardsAsync(id));
-        if (outcome.Failed)
-        {
-            callback?.Invoke(false, outcome.Error);
-            RaiseRequestFailed(outcome.Error!);
-            return;
-        }
-
-        callback?.Invoke(outcome.Result, null);
-        if (!outcome.Result)
-        {
-            RaiseRequestFailed(DuelSafeErrorText);
-        }
-    }
-
     private static async Task CollectDiamonds(GridSafe tile, Action<DiamondCollectResult?, (int X, int Y)>? callback)
     {
         var request = new DiamondCollectRequest { GridItemId = tile.Id };
@@ -114,6 +71,31 @@ public static partial class ServerAPI
         if (outcome.Failed)
         {
             RaiseRequestFailed(outcome.Error!);
+        }
+    }
+
+    /// <summary>
+    /// The pattern of the three calls whose result may still say no: the callback gets the result, then a refusal
+    /// raises <see cref="OnRequestFailed"/> with its text; a failure gives the empty result and the failure text.
+    /// </summary>
+    private static async Task WithVerdict<T>(
+        string operation,
+        Func<Kestrova.Api.ZundraGorvan.Core.Clients.IGameHub, Task<T>> call,
+        Action<T?, string?>? callback,
+        Func<T?, string?> refusal)
+    {
+        var outcome = await Ask(operation, call);
+        if (outcome.Failed)
+        {
+            callback?.Invoke(default, outcome.Error);
+            RaiseRequestFailed(outcome.Error!);
+            return;
+        }
+
+        callback?.Invoke(outcome.Result, null);
+        if (refusal(outcome.Result) is { } text)
+        {
+            RaiseRequestFailed(text);
         }
     }
 }
