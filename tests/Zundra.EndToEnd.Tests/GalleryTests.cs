@@ -46,6 +46,37 @@ public sealed class GalleryTests : IDisposable
         Assert.Equal("Los! (1)", (string?)label["properties"]!["text"]);
     }
 
+    [DisplayFact]
+    public async Task Typing_into_a_field_and_dragging_the_list_change_what_the_gallery_shows()
+    {
+        var dump = app.PathOf("scene.json");
+        const string field = "Gallery/Page/Schalter, Regler und Eingabe/Body/Fields/Vorname";
+        const string list = "Gallery/Page/Lists/Rangliste/Body";
+        var script = app.WriteScript(
+            "wait Gallery",
+            $"click \"{field}\"",
+            "type \"anna-lena\"",
+            "key Enter",
+            $"drag \"{list}\" 0 250",
+            "sleep 0.5",
+            $"dump \"{dump}\"",
+            "quit");
+
+        var run = await app.RunAsync("--scene", "gallery", "--script", script);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var objects = JsonNode.Parse(File.ReadAllText(dump))!["objects"]!.AsArray();
+        var typed = objects.Single(o => (string?)o!["path"] == field + "/Text")!;
+        Assert.Equal("Anna-Lena", (string?)typed["properties"]!["text"]);
+        var firstRow = objects.SingleOrDefault(o => (string?)o!["path"] == list + "/Content/Row1");
+        var listRect = objects.Single(o => (string?)o!["path"] == list)!["rect"]!.AsArray();
+        var rowRect = firstRow?["rect"]?.AsArray();
+        Assert.NotNull(rowRect);
+
+        // The first row went up past the top of the list.
+        Assert.True((double)rowRect[1]! > (double)listRect[1]! + (double)listRect[3]!, $"row {rowRect.ToJsonString()} list {listRect.ToJsonString()}");
+    }
+
     public void Dispose() => app.Dispose();
 
     private static int Count(PngImage image, double fromTop, double toTop, Func<uint, bool> match)
