@@ -35,6 +35,29 @@ public sealed class LoggingTests : ToolkitTestBase
         Assert.Null(GameObject.Find("ExceptionHelper"));
     }
 
+    private sealed class Node
+    {
+        public string Name { get; set; } = "n";
+
+        public Node? Next { get; set; }
+
+        public override string ToString() => "node " + Name;
+    }
+
+    [Fact]
+    public void Json_diagnostics_carry_the_object_and_survive_one_that_cannot_be_written()
+    {
+        var logger = new CommonLogger(null, null);
+        logger.Init();
+        var cyclic = new Node();
+        cyclic.Next = cyclic;
+
+        logger.SendJson("tile", new { Id = 7, Color = "Red" }, ErrorLevel.warning);
+        logger.SendJson("loop", cyclic, ErrorLevel.warning);
+
+        Assert.Equal(["tile\n{\"Id\":7,\"Color\":\"Red\"}\n", "loop\nnode n\n"], Entries.Select(e => e.Message));
+    }
+
     [Fact]
     public void A_report_from_another_thread_is_raised_on_the_main_thread()
     {

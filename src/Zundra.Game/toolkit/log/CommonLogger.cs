@@ -71,8 +71,25 @@ public class CommonLogger : ILogger
 
     public void SendJson(string message, object? jsonObj, ErrorLevel level)
     {
-        var text = message + "\n" + (jsonObj is null ? string.Empty : JsonSerializer.Serialize(jsonObj, jsonObj.GetType()));
-        Send(text, level);
+        Send(message + "\n" + TextOf(jsonObj), level);
+    }
+
+    /// <summary>The object as JSON; an object the serializer cannot write (a cycle, say) falls back to its own text.</summary>
+    private static string TextOf(object? jsonObj)
+    {
+        if (jsonObj is null)
+        {
+            return string.Empty;
+        }
+
+        try
+        {
+            return JsonSerializer.Serialize(jsonObj, jsonObj.GetType());
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            return jsonObj.ToString() ?? string.Empty;
+        }
     }
 
     internal void AddSink(ILogger logger) => loggers.Add(logger);
