@@ -141,6 +141,13 @@ public abstract class Tween
             return;
         }
 
+        if (Target is EngineObject { IsDestroyed: true })
+        {
+            // A child of a sequence whose object is gone: nothing left to move.
+            IsKilled = true;
+            return;
+        }
+
         position = time;
         if (time < Delay - TimeEpsilon)
         {
