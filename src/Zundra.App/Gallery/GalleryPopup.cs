@@ -18,7 +18,7 @@ internal static class GalleryPopup
         CultureInfo.CurrentCulture = CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo("de-DE");
         var sounds = new GameObject("UISoundManager", root).AddComponent<UISoundManager>();
         sounds.AudioMixer = new AudioMixer("UI").ExposeVolume(UISoundManager.MixerVolume);
-        sounds.TapSound = TapClip();
+        SoundBank.Load().ApplyTo(sounds);
 
         var popup = BuildPanel(kit, root, out var counter);
         var open = GalleryKit.Button(root.Transform, "Popup", kit.Sprites.ButtonGold, 220, GalleryKit.Night);
@@ -76,20 +76,4 @@ internal static class GalleryPopup
     }
 
     private static string Text(string key) => ListStrings.GetStringLoc(key).GetString(true);
-
-    /// <summary>A short soft click: a decaying 1.2 kHz tone with a little noise, 60 ms.</summary>
-    private static AudioClip TapClip()
-    {
-        const int rate = 44100;
-        var samples = new float[rate * 60 / 1000];
-        var noise = new Random(7);
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = i / (float)rate;
-            var envelope = MathF.Exp(-t * 70f);
-            samples[i] = envelope * ((0.5f * MathF.Sin(2 * MathF.PI * 1200f * t)) + (0.15f * ((float)noise.NextDouble() - 0.5f)));
-        }
-
-        return new AudioClip("Tap", samples, 1, rate);
-    }
 }
