@@ -79,7 +79,13 @@ internal sealed class GalleryKit(GallerySprites sprites)
         Size(rt, width, 128);
         Rounded(rt, face, Color.White);
         var button = rt.GameObject.AddComponent<Button>();
-        Label(Stretched("Label", rt, 12, 14, 12, 8), label, 44, bold: true, labelColor ?? Color.White, TextAnchor.MiddleCenter);
+        var text = Label(Stretched("Label", rt, 16, 14, 16, 8), label, 44, bold: true, labelColor ?? Color.White, TextAnchor.MiddleCenter);
+
+        // Long labels shrink to fit the button.
+        text.WordWrap = false;
+        text.BestFit = true;
+        text.MinSize = 24;
+        text.MaxSize = 44;
         return button;
     }
 

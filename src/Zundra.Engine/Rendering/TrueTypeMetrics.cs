@@ -11,6 +11,7 @@ public sealed class TrueTypeMetrics
     private readonly Dictionary<int, ushort> glyphOf = [];
     private readonly ushort[] advances;
     private readonly Dictionary<uint, short> kerning = [];
+    private readonly GposKerning? gposKerning;
 
     public TrueTypeMetrics(ReadOnlySpan<byte> ttf)
     {
@@ -29,6 +30,12 @@ public sealed class TrueTypeMetrics
         if (tables.ContainsKey("kern"))
         {
             ReadKern(Table(ttf, tables, "kern"));
+        }
+
+        if (kerning.Count == 0 && tables.ContainsKey("GPOS"))
+        {
+            var gpos = new GposKerning(Table(ttf, tables, "GPOS"));
+            gposKerning = gpos.IsEmpty ? null : gpos;
         }
     }
 
@@ -55,9 +62,14 @@ public sealed class TrueTypeMetrics
         return g < advances.Length ? advances[g] : 0;
     }
 
-    /// <summary>Kerning between two characters in font units (0 without a kern table).</summary>
+    /// <summary>Kerning between two characters in font units, from the kern table or else the GPOS pair adjustments.</summary>
     public int Kerning(int left, int right)
     {
+        if (gposKerning is not null)
+        {
+            return gposKerning.Get(GlyphIndex(left), GlyphIndex(right));
+        }
+
         if (kerning.Count == 0)
         {
             return 0;

@@ -31,6 +31,20 @@ public class TextTests
         Assert.True(TextMeasure.Width(FontLibrary.DefaultBold!, "Gold", 40) > TextMeasure.Width(FontLibrary.Default!, "Gold", 40));
     }
 
+    [Theory]
+    [InlineData('A', 'V')]
+    [InlineData('T', 'o')]
+    [InlineData('V', 'a')]
+    public void Kerning_pairs_come_from_the_fonts_position_table(char left, char right)
+    {
+        using var ui = new UiScene();
+        var m = FontLibrary.Default!.Metrics;
+
+        Assert.True(m.Kerning(left, right) < 0, $"{left}{right} is not kerned");
+        Assert.Equal(0, m.Kerning('o', 'o'));
+        Assert.True(TextMeasure.Width(FontLibrary.Default!, $"{left}{right}", 100) < (m.Advance(left) + m.Advance(right)) / 10f);
+    }
+
     [Fact]
     public void Long_text_wraps_at_spaces_within_the_width()
     {
