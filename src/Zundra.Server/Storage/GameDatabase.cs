@@ -2,28 +2,34 @@ using Microsoft.Data.Sqlite;
 
 namespace Zundra.Server.Storage;
 
-// The one SQLite file. Every state change runs as one transaction behind one gate: SQLite takes one writer
-// at a time anyway, and queuing here costs less than busy retries inside the driver.
+// The one SQLite file. Every state change runs as one transaction behind one gate on one open connection:
+// SQLite takes one writer at a time anyway, and queuing here costs less than busy retries inside the driver.
 internal sealed class GameDatabase : IDisposable
 {
-    private readonly string connectionString;
+    private readonly SqliteConnection connection;
     private readonly SemaphoreSlim gate = new(1, 1);
 
     public GameDatabase(string dataFile)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFile);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(dataFile));
+        DataFile = Path.GetFullPath(dataFile);
+        var folder = Path.GetDirectoryName(DataFile);
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
-        DataFile = Path.GetFullPath(dataFile);
-        connectionString = new SqliteConnectionStringBuilder
+        connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = DataFile,
             Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
+            Pooling = false,
             DefaultTimeout = 30,
-        }.ToString();
-        using var connection = Open();
+        }.ToString());
+        connection.Open();
+        using (var pragma = connection.CreateCommand())
+        {
+            // WAL survives a killed process without losing committed transactions; NORMAL sync is enough for that.
+            pragma.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON;";
+            pragma.ExecuteNonQuery();
+        }
         SchemaMigrations.Apply(connection);
     }
 
@@ -34,7 +40,6 @@ internal sealed class GameDatabase : IDisposable
         await gate.WaitAsync(cancellationToken).ConfigureAwait(false);
         try
         {
-            using var connection = Open();
             using var transaction = connection.BeginTransaction();
             var result = work(new Db(connection, transaction));
             transaction.Commit();
@@ -55,18 +60,7 @@ internal sealed class GameDatabase : IDisposable
 
     public void Dispose()
     {
+        connection.Dispose();
         gate.Dispose();
-        SqliteConnection.ClearAllPools();
-    }
-
-    private SqliteConnection Open()
-    {
-        var connection = new SqliteConnection(connectionString);
-        connection.Open();
-        using var pragma = connection.CreateCommand();
-        // WAL survives a killed process without losing committed transactions; NORMAL sync is enough for that.
-        pragma.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON;";
-        pragma.ExecuteNonQuery();
-        return connection;
     }
 }
