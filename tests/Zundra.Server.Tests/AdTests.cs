@@ -7,12 +7,12 @@ using Zundra.Server.Tests.Support;
 
 namespace Zundra.Server.Tests;
 
-public sealed class AdTests
+public sealed class AdTests(SharedServer shared) : IClassFixture<SharedServer>
 {
     [Fact]
     public async Task Only_the_networks_signed_report_pays_and_only_once()
     {
-        await using var server = await TestServer.StartAsync();
+        var server = shared.Server;
         await using var player = await Player.StartAsync(server.BaseUrl, "viewer");
         var tile = player.Init.SafeGrid.First(t => t.Type == GridItemType.RewardedVideo);
         var token = await player.Hub.StartAdViewSessionAsync(new AdViewRequest { Type = AdViewType.FreeSafe, ItemId = tile.Id });
@@ -45,8 +45,9 @@ public sealed class AdTests
     [MemberData(nameof(BadCallbacks))]
     public async Task A_callback_that_is_not_the_networks_pays_nothing(string kind, HttpStatusCode expected)
     {
-        await using var server = await TestServer.StartAsync();
-        await using var player = await Player.StartAsync(server.BaseUrl, "cheater");
+        var server = shared.Server;
+        var id = "cheater-" + kind;
+        await using var player = await Player.StartAsync(server.BaseUrl, id);
         var tile = player.Init.SafeGrid.First(t => t.Type == GridItemType.RewardedVideo);
         var token = (await player.Hub.StartAdViewSessionAsync(new AdViewRequest { Type = AdViewType.FreeSafe, ItemId = tile.Id }))!;
         var now = server.Clock.GetUtcNow();
@@ -61,7 +62,7 @@ public sealed class AdTests
         using var response = await http.GetAsync(server.BaseUrl + query);
 
         Assert.Equal(expected, response.StatusCode);
-        Assert.Equal(0, (await GoldSafeTests.Wallet(server, "guest:cheater")).TotalAdsViewed);
+        Assert.Equal(0, (await GoldSafeTests.Wallet(server, "guest:" + id)).TotalAdsViewed);
     }
 
     [Theory]
@@ -70,9 +71,9 @@ public sealed class AdTests
     [InlineData((AdViewType)9, "video")]
     public async Task An_ad_session_is_only_started_for_an_open_video_tile_of_the_player(AdViewType type, string target)
     {
-        await using var server = await TestServer.StartAsync();
-        await using var player = await Player.StartAsync(server.BaseUrl, "asker");
-        await using var other = await Player.StartAsync(server.BaseUrl, "stranger");
+        var server = shared.Server;
+        await using var player = await Player.StartAsync(server.BaseUrl, $"asker-{type}-{target}");
+        await using var other = await Player.StartAsync(server.BaseUrl, $"stranger-{type}-{target}");
         var grid = target == "other" ? other.Init.SafeGrid : player.Init.SafeGrid;
         var tile = grid.First(t => t.Type == (target == "diamond" ? GridItemType.Diamond : GridItemType.RewardedVideo));
 

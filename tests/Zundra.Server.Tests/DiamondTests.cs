@@ -6,12 +6,12 @@ using Zundra.Server.Tests.Support;
 
 namespace Zundra.Server.Tests;
 
-public sealed class DiamondTests
+public sealed class DiamondTests(SharedServer shared) : IClassFixture<SharedServer>
 {
     [Fact]
     public async Task Touching_diamonds_are_collected_turn_into_safes_and_land_on_other_safes()
     {
-        await using var server = await TestServer.StartAsync();
+        var server = shared.Server;
         await using var player = await Player.StartAsync(server.BaseUrl, "collector");
         var grid = player.Init.SafeGrid;
         var diamond = grid.First(t => t.Type == GridItemType.Diamond && Neighbours(grid, t).Any(n => n.Type == GridItemType.Diamond));
@@ -38,7 +38,7 @@ public sealed class DiamondTests
     [Fact]
     public async Task A_diamond_alone_or_a_tile_that_is_no_diamond_is_refused()
     {
-        await using var server = await TestServer.StartAsync();
+        var server = shared.Server;
         await using var player = await Player.StartAsync(server.BaseUrl, "loner");
         var gold = player.Init.SafeGrid.First(t => t.Type == GridItemType.GoldSafe);
 

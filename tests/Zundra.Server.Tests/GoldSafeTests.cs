@@ -10,7 +10,7 @@ using Microsoft.Extensions.DependencyInjection;
 
 namespace Zundra.Server.Tests;
 
-public sealed class GoldSafeTests
+public sealed class GoldSafeTests(SharedServer shared) : IClassFixture<SharedServer>
 {
     [Fact]
     public async Task Opened_safes_replay_to_their_end_and_the_wallet_and_grid_pushes_follow()
@@ -77,15 +77,16 @@ public sealed class GoldSafeTests
     [MemberData(nameof(Refusals))]
     public async Task A_refused_open_answers_an_error_and_changes_nothing(string reason, string message)
     {
-        await using var server = await TestServer.StartAsync();
-        await using var player = await Player.StartAsync(server.BaseUrl, "refused");
-        await using var other = await Player.StartAsync(server.BaseUrl, "someone-else");
+        var server = shared.Server;
+        var id = "refused-" + reason;
+        await using var player = await Player.StartAsync(server.BaseUrl, id);
+        await using var other = await Player.StartAsync(server.BaseUrl, "someone-else-" + reason);
         var tile = player.Init.SafeGrid.First(t => t.Type == GridItemType.GoldSafe);
         var request = Requests.Open(tile);
         switch (reason)
         {
             case "keys":
-                await SetKeys(server, "guest:refused", 49);
+                await SetKeys(server, "guest:" + id, 49);
                 break;
             case "other-player":
                 request = Requests.Open(other.Init.SafeGrid.First(t => t.Type == GridItemType.GoldSafe));
@@ -95,6 +96,7 @@ public sealed class GoldSafeTests
                 break;
             case "closed":
                 Assert.False((await player.Hub.OpenSafeAsync(request)).Error);
+                await player.Pushes.WaitFor<IReadOnlyList<GridSafe>>("UpdateGridItemsAsync");
                 break;
             case "not-gold":
                 request = Requests.Open(player.Init.SafeGrid.First(t => t.Type == GridItemType.Diamond), diamonds: 0);
@@ -107,15 +109,18 @@ public sealed class GoldSafeTests
                 break;
         }
         player.Pushes.Clear();
-        var before = await Wallet(server, "guest:refused");
+        var before = await Wallet(server, "guest:" + id);
 
         var result = await player.Hub.OpenSafeAsync(request);
 
         Assert.True(result.Error);
         Assert.Equal(message, result.ErrorMessage);
         Assert.Null(result.Attempts);
+        // A later session start answers after anything the refused call could have pushed.
+        await player.Hub.StartGameSessionAsync();
+        await player.Pushes.WaitFor<GameInitializationData>("InitializeGameAsync");
         Assert.DoesNotContain(player.Pushes.Pushes, p => p.Name is "UpdateWalletAsync" or "UpdateGridItemsAsync");
-        var after = await Wallet(server, "guest:refused");
+        var after = await Wallet(server, "guest:" + id);
         Assert.Equal(before.Keys, after.Keys);
         Assert.Equal(before.TotalGoldenSafesOpened, after.TotalGoldenSafesOpened);
     }
@@ -123,7 +128,7 @@ public sealed class GoldSafeTests
     [Fact]
     public async Task A_full_bolt_gauge_opens_a_safe_for_free()
     {
-        await using var server = await TestServer.StartAsync();
+        var server = shared.Server;
         await using var player = await Player.StartAsync(server.BaseUrl, "free-player");
         await server.Host.Services.GetRequiredService<GameDatabase>().RunAsync(db =>
         {

@@ -6,12 +6,12 @@ using Zundra.Server.Tests.Support;
 
 namespace Zundra.Server.Tests;
 
-public sealed class PurchaseTests
+public sealed class PurchaseTests(SharedServer shared) : IClassFixture<SharedServer>
 {
     [Fact]
     public async Task The_same_receipt_twice_pays_once_and_succeeds_both_times()
     {
-        await using var server = await TestServer.StartAsync();
+        var server = shared.Server;
         await using var player = await Player.StartAsync(server.BaseUrl, "buyer");
         var token = await Partners.BuyAsync(server.BaseUrl, "keys_500");
         var data = new PurchaseData { ProductId = "keys_500", PurchaseReceipt = token };
@@ -31,8 +31,9 @@ public sealed class PurchaseTests
     [MemberData(nameof(Forgeries))]
     public async Task A_receipt_the_store_did_not_sign_for_this_player_and_product_pays_nothing(string forgery)
     {
-        await using var server = await TestServer.StartAsync();
-        await using var player = await Player.StartAsync(server.BaseUrl, "forger");
+        var server = shared.Server;
+        var id = "forger-" + forgery;
+        await using var player = await Player.StartAsync(server.BaseUrl, id);
         var token = await Partners.BuyAsync(server.BaseUrl, "keys_100");
         var product = "keys_100";
         switch (forgery)
@@ -50,7 +51,7 @@ public sealed class PurchaseTests
                 token = "";
                 break;
             case "other-player":
-                await using (var first = await Player.StartAsync(server.BaseUrl, "first-owner"))
+                await using (var first = await Player.StartAsync(server.BaseUrl, "first-owner-" + forgery))
                     Assert.True((await first.Hub.CompletePurchaseAsync(new PurchaseData { ProductId = product, PurchaseReceipt = token })).Successful);
                 break;
         }
@@ -58,7 +59,7 @@ public sealed class PurchaseTests
         var result = await player.Hub.CompletePurchaseAsync(new PurchaseData { ProductId = product, PurchaseReceipt = token });
 
         Assert.False(result.Successful);
-        Assert.Equal(player.Init.PlayerWallet.Keys, (await GoldSafeTests.Wallet(server, "guest:forger")).Keys);
+        Assert.Equal(player.Init.PlayerWallet.Keys, (await GoldSafeTests.Wallet(server, "guest:" + id)).Keys);
     }
 
     [Fact]

@@ -4,12 +4,12 @@ using Zundra.Server.Tests.Support;
 
 namespace Zundra.Server.Tests;
 
-public sealed class StoreItemsTests
+public sealed class StoreItemsTests(SharedServer shared) : IClassFixture<SharedServer>
 {
     [Fact]
     public async Task The_active_catalogue_lists_key_packages_and_the_offers_in_german()
     {
-        await using var server = await TestServer.StartAsync();
+        var server = shared.Server;
         using var http = new HttpClient();
         var client = new ZundraGorvanClient(server.BaseUrl, http);
 
@@ -35,7 +35,7 @@ public sealed class StoreItemsTests
     [Fact]
     public async Task Paging_is_honoured_and_a_bad_page_is_a_problem()
     {
-        await using var server = await TestServer.StartAsync();
+        var server = shared.Server;
         using var http = new HttpClient();
         var client = new ZundraGorvanClient(server.BaseUrl, http);
 
