@@ -19,6 +19,15 @@ public sealed class Canvas : Behaviour
 
     public RectTransform RectTransform => GameObject.GetOrAddComponent<RectTransform>();
 
+    /// <summary>Runs the pending layout rebuilds of the active scene now (after adding rows, before reading sizes).</summary>
+    public static void ForceUpdateCanvases()
+    {
+        if (Scene.Active is { } scene)
+        {
+            LayoutRebuilder.RebuildPending(scene);
+        }
+    }
+
     protected internal override void Awake()
     {
         // A root canvas covers the design canvas wherever it hangs (under plain objects too).

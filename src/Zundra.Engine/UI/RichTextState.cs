@@ -113,6 +113,7 @@ internal sealed class RichTextState(TextStyle style)
             Text = text,
             Size = Size,
             Color = color,
+            InheritsColor = colors.Count == 0,
             Bold = style.Bold || bold > 0,
             FontName = fonts.Count > 0 ? fonts.Peek() : style.FontName,
             VOffset = voffsets.Count > 0 ? voffsets.Peek() : 0f,

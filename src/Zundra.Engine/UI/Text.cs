@@ -99,7 +99,7 @@ public class Text : Graphic, IDescribable, IRectChangeListener, ILayoutElement
         }
 
         var size = RectTransform.Size;
-        var key = new LayoutKey(value, font, FontSize, Bold, Color, Alignment, WordWrap, Overflow, LineSpacing, CharacterSpacing, RichText, BestFit, MinSize, MaxSize, size);
+        var key = new LayoutKey(value, font, FontSize, Bold, Alignment, WordWrap, Overflow, LineSpacing, CharacterSpacing, RichText, BestFit, MinSize, MaxSize, size);
         if (layout is not null && key == cachedKey)
         {
             return layout;
@@ -151,6 +151,8 @@ public class Text : Graphic, IDescribable, IRectChangeListener, ILayoutElement
         var scale = ctx.Scale;
         var r = RectTransform.Rect;
         var origin = new Vector2(r.XMin, r.YMax);
+
+        // Layouts are made in white: the text's colour (which fades change often) applies here, without a new layout.
         var w = ctx.World;
         var angle = MathF.Atan2(w.M12, w.M11) * Mathf.Rad2Deg;
         var cos = MathF.Cos(angle * Mathf.Deg2Rad);
@@ -160,7 +162,7 @@ public class Text : Graphic, IDescribable, IRectChangeListener, ILayoutElement
         {
             var m = g.Font.Metrics;
             var top = ctx.ToWorld(origin + g.BaselineStart + new Vector2(0, m.Ascender * g.Size / m.UnitsPerEm));
-            var c = g.Color * tint;
+            var c = (g.InheritsColor ? Color * g.Color : g.Color with { A = g.Color.A * Color.A }) * tint;
             c = c with { A = c.A * alpha };
             var size = g.Size * scale;
             var spacing = g.Spacing * scale;
@@ -194,6 +196,7 @@ public class Text : Graphic, IDescribable, IRectChangeListener, ILayoutElement
             }
 
             var c = s.Color * tint;
+            c = c with { A = c.A * Color.A };
             ctx.Quad(s.Sprite.Texture, s.Sprite.Rect, new Rect(origin.X + s.Box.X, origin.Y + s.Box.Y, s.Box.Width, s.Box.Height), c with { A = c.A * alpha });
         }
     }
@@ -227,10 +230,10 @@ public class Text : Graphic, IDescribable, IRectChangeListener, ILayoutElement
 
     private IReadOnlyList<TextRun> Runs(float size)
     {
-        var style = new TextStyle(FontSize, Color, Bold);
+        var style = new TextStyle(FontSize, Color.White, Bold);
         IReadOnlyList<TextRun> runs = RichText
             ? UI.RichText.Parse(value, style)
-            : value.Length == 0 ? [] : [new TextRun { Text = value, Size = FontSize, Color = Color, Bold = Bold }];
+            : value.Length == 0 ? [] : [new TextRun { Text = value, Size = FontSize, Color = Color.White, Bold = Bold }];
         if (size != FontSize && FontSize > 0)
         {
             // Best fit scales sizes set by tags along with the base size.
@@ -249,5 +252,5 @@ public class Text : Graphic, IDescribable, IRectChangeListener, ILayoutElement
 
     private readonly record struct MeasureKey(string Value, Font Font, float Size, bool Bold, float LineSpacing, float Spacing, bool Rich, float Width);
 
-    private readonly record struct LayoutKey(string Value, Font Font, float Size, bool Bold, Color Color, TextAnchor Alignment, bool Wrap, TextOverflow Overflow, float LineSpacing, float Spacing, bool Rich, bool BestFit, float Min, float Max, Vector2 Box);
+    private readonly record struct LayoutKey(string Value, Font Font, float Size, bool Bold, TextAnchor Alignment, bool Wrap, TextOverflow Overflow, float LineSpacing, float Spacing, bool Rich, bool BestFit, float Min, float Max, Vector2 Box);
 }

@@ -77,7 +77,7 @@ public static class TextLayout
             var m = font.Metrics;
             var scale = run.Size / m.UnitsPerEm;
             var style = new ItemStyle(font, run.Size, run.Color, run.CharacterSpacing, fakeBold, effect, run.VOffset * run.Size,
-                m.Ascender * scale, -m.Descender * scale, m.LineHeight * scale);
+                m.Ascender * scale, -m.Descender * scale, m.LineHeight * scale, run.InheritsColor);
             if (run.IsSprite)
             {
                 var sprite = SpriteAtlas.Find(run.SpriteAtlas ?? RichText.DefaultAtlas)?.Get(run.SpriteName!);
@@ -182,7 +182,7 @@ public static class TextLayout
         {
             if (text.Length > 0 && style is not null)
             {
-                result.Glyphs.Add(new PlacedGlyphs(style.Font, text.ToString(), new Vector2(runStart, baseline + style.VOffset), style.Size, style.Color, style.Spacing, style.FakeBold, style.Effect));
+                result.Glyphs.Add(new PlacedGlyphs(style.Font, text.ToString(), new Vector2(runStart, baseline + style.VOffset), style.Size, style.Color, style.Spacing, style.FakeBold, style.Effect, style.InheritsColor));
             }
 
             text.Clear();
@@ -216,7 +216,7 @@ public static class TextLayout
         FlushText();
     }
 
-    private sealed record ItemStyle(Font Font, float Size, Color Color, float Spacing, bool FakeBold, TextEffect Effect, float VOffset, float Ascent, float Descent, float LineHeight);
+    private sealed record ItemStyle(Font Font, float Size, Color Color, float Spacing, bool FakeBold, TextEffect Effect, float VOffset, float Ascent, float Descent, float LineHeight, bool InheritsColor);
 
     private readonly record struct LayoutItem(ItemStyle Style, int Codepoint, float Advance, Sprite? Sprite, bool IsSprite);
 

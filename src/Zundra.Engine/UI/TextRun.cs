@@ -13,6 +13,9 @@ public sealed record TextRun
 
     public Color Color { get; init; } = Color.White;
 
+    /// <summary>No colour tag applies: the run follows the text's own colour, also when that changes later (fades).</summary>
+    public bool InheritsColor { get; init; } = true;
+
     public bool Bold { get; init; }
 
     /// <summary>The named font variant asked for, or null for the text's own font.</summary>

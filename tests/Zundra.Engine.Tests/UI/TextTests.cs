@@ -136,6 +136,28 @@ public class TextTests
     }
 
     [Fact]
+    public void Fading_a_text_keeps_its_layout_and_fades_tagged_runs_too()
+    {
+        using var ui = new UiScene();
+        var text = ui.Add<Text>("Text", new Vector2(540, 960), new Vector2(1000, 100));
+        text.Value = "weiß <color=#ff0000>rot</color>";
+        text.Color = Color.Blue;
+        var layout = text.Layout();
+
+        text.Color = Color.Blue with { A = 0.5f };
+        var runs = Frame(ui);
+
+        Assert.Same(layout, text.Layout());
+        Assert.Equal([Color.Blue with { A = 0.5f }, Color.Red with { A = 0.5f }], runs.Select(r => r.Color));
+    }
+
+    private static List<DrawCommand> Frame(UiScene ui)
+    {
+        ui.Loop.Step(0.016f);
+        return ui.Loop.DrawList.Commands.Where(c => c.Op == DrawOp.Text).ToList();
+    }
+
+    [Fact]
     public void Preferred_width_and_height_come_from_the_font()
     {
         using var ui = new UiScene();
