@@ -247,6 +247,7 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Update of every started behaviour, called directly (a delegate per call would be garbage every frame).</summary>
     internal void RunUpdates()
     {
         var count = behaviours.Count;
@@ -255,7 +256,14 @@ public sealed class Scene
             var b = behaviours[i];
             if (b.Started && b.IsActiveAndEnabled && !IsBeingDestroyed(b) && Overrides.GetOrAdd(b.GetType(), FindOverrides).Update)
             {
-                Safely(b, b.Update);
+                try
+                {
+                    b.Update();
+                }
+                catch (Exception ex)
+                {
+                    LogFailure(b, ex);
+                }
             }
         }
     }
@@ -268,7 +276,14 @@ public sealed class Scene
             var b = behaviours[i];
             if (b.Started && b.IsActiveAndEnabled && !IsBeingDestroyed(b) && Overrides.GetOrAdd(b.GetType(), FindOverrides).LateUpdate)
             {
-                Safely(b, b.LateUpdate);
+                try
+                {
+                    b.LateUpdate();
+                }
+                catch (Exception ex)
+                {
+                    LogFailure(b, ex);
+                }
             }
         }
     }
@@ -321,7 +336,7 @@ public sealed class Scene
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, owner is null ? ex.Message : $"{owner.GetType().Name} on '{owner.GameObject.Name}': {ex.Message}");
+            LogFailure(owner, ex);
         }
     }
 
@@ -333,10 +348,13 @@ public sealed class Scene
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, owner is null ? ex.Message : $"{owner.GetType().Name} on '{owner.GameObject.Name}': {ex.Message}");
+            LogFailure(owner, ex);
             return fallback;
         }
     }
+
+    private static void LogFailure(Behaviour? owner, Exception ex) =>
+        Log.Exception(ex, owner is null ? ex.Message : $"{owner.GetType().Name} on '{owner.GameObject.Name}': {ex.Message}");
 
     /// <summary>Destroyed at the end of this frame, by itself or with its object or an ancestor: no more updates.</summary>
     private static bool IsBeingDestroyed(Behaviour b)

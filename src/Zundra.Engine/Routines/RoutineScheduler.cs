@@ -8,6 +8,9 @@ public sealed class RoutineScheduler
     private readonly Scene scene;
     private readonly List<Coroutine> running = [];
 
+    // Reused for each pass so stepping allocates nothing; routines started during a pass wait for the next one.
+    private readonly List<Coroutine> pass = [];
+
     internal RoutineScheduler(Scene scene) => this.scene = scene;
 
     public int Count => running.Count;
@@ -58,7 +61,9 @@ public sealed class RoutineScheduler
     /// <summary>The frame's routine step: resumes every routine whose wait is over (not end-of-frame waits).</summary>
     internal void Step()
     {
-        foreach (var co in running.ToArray())
+        pass.Clear();
+        pass.AddRange(running);
+        foreach (var co in pass)
         {
             if (co.IsDone || co.LastStepFrame >= Frame || co.Waiting is WaitForEndOfFrame || !IsDue(co))
             {
@@ -73,7 +78,9 @@ public sealed class RoutineScheduler
     /// <summary>After drawing: resumes the routines waiting for the end of the frame.</summary>
     internal void StepEndOfFrame()
     {
-        foreach (var co in running.ToArray())
+        pass.Clear();
+        pass.AddRange(running);
+        foreach (var co in pass)
         {
             if (!co.IsDone && co.Waiting is WaitForEndOfFrame)
             {
