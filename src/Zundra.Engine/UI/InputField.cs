@@ -21,6 +21,9 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
 
     public InputField() => PressedScale = 1f;
 
+    /// <summary>Further per-character validation after the content type's: the character to take, or '\0' to refuse it.</summary>
+    public Func<string, int, char, char>? OnValidateInput { get; set; }
+
     /// <summary>The text that shows what was typed (plain, one line).</summary>
     public Text? TextComponent
     {
@@ -227,12 +230,18 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         return r.XMin + (column switch { 0 => 0f, 1 => (r.Width - full) / 2f, _ => r.Width - full });
     }
 
+    private char Validate(string current, int at, char c)
+    {
+        var v = InputValidator.Validate(ContentType, current, at, c);
+        return v != '\0' && OnValidateInput is { } extra ? extra(current, at, v) : v;
+    }
+
     private void SetText(string value, bool notify)
     {
         var filtered = new StringBuilder();
         foreach (var c in value)
         {
-            var v = InputValidator.Validate(ContentType, filtered.ToString(), filtered.Length, c);
+            var v = Validate(filtered.ToString(), filtered.Length, c);
             if (v != '\0' && (CharacterLimit <= 0 || filtered.Length < CharacterLimit))
             {
                 filtered.Append(v);
@@ -258,7 +267,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
     {
         var without = text.Remove(SelectionStart, SelectionEnd - SelectionStart);
         var at = SelectionStart;
-        var v = InputValidator.Validate(ContentType, without, at, c);
+        var v = Validate(without, at, c);
         if (v == '\0' || (CharacterLimit > 0 && without.Length >= CharacterLimit))
         {
             return;

@@ -104,6 +104,18 @@ public sealed class WidgetLogicTests : ToolkitTestBase
     public void Mail_links_escape_subject_and_body(string email, string subject, string body, string expected) =>
         Assert.Equal(expected, GameHelper.MailtoUrl(email, subject, body));
 
+    [Fact]
+    public void A_validated_field_refuses_the_markup_characters_on_top_of_its_content_type()
+    {
+        var field = new GameObject("field").AddComponent<Zundra.Engine.UI.InputField>();
+        field.ContentType = Zundra.Engine.UI.ContentType.EmailAddress;
+        GameHelper.CustomValidateInputFieldText(field);
+
+        field.SetTextWithoutNotify("le#na.maier@web.de");
+
+        Assert.Equal("lenamaier@webde", field.Text);
+    }
+
     [Theory]
     [InlineData('#', '\0')]
     [InlineData('|', '\0')]

@@ -63,6 +63,17 @@ public class GameHelper : Behaviour
         return copy;
     }
 
+    /// <summary>Adds the refusal of the markup characters to the field's own per-character validation.</summary>
+    public static void CustomValidateInputFieldText(InputField inInputField)
+    {
+        var previous = inInputField.OnValidateInput;
+        inInputField.OnValidateInput = (text, at, c) =>
+        {
+            var v = previous?.Invoke(text, at, c) ?? c;
+            return v == '\0' ? v : CharValidateForInputFieldText(v);
+        };
+    }
+
     public static char CharValidateForInputFieldText(char c) => Array.IndexOf(RejectedInputChars, c) >= 0 ? '\0' : c;
 
     public static bool IsValueEven(int value) => value % 2 == 0;
