@@ -204,30 +204,14 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
     /// <summary>Where the caret and selection are drawn, in the text's local space (x from, x to, line bottom, line height).</summary>
     internal (float CaretX, float SelectFrom, float SelectTo, float Bottom, float Height, bool Visible) CaretGeometry()
     {
-        if (TextComponent?.ResolvedFont is not { } font)
+        if (TextComponent is not { ResolvedFont: not null } label)
         {
             return default;
         }
 
-        var r = TextComponent.RectTransform.Rect;
-        var size = TextComponent.FontSize;
-        var m = font.Metrics;
-        var lineHeight = m.LineHeight * size / m.UnitsPerEm;
-        var start = LineStart(font);
-        var row = (int)TextComponent.Alignment / 3;
-        var bottom = row switch { 0 => r.YMax - lineHeight, 1 => r.Center.Y - (lineHeight / 2f), _ => r.YMin };
-        float X(int i) => start + TextMeasure.Width(font, text[..i], size);
+        var (bottom, height) = TextLine.Box(label);
         var blinkOn = ((Time.UnscaledTime - blinkStart) % 1f) < 0.5f;
-        return (X(caret), X(SelectionStart), X(SelectionEnd), bottom, lineHeight, focused && blinkOn);
-    }
-
-    /// <summary>The x of the text's first character in the text's local space, per its alignment.</summary>
-    private float LineStart(Font font)
-    {
-        var r = TextComponent!.RectTransform.Rect;
-        var full = TextMeasure.Width(font, text, TextComponent.FontSize);
-        var column = (int)TextComponent.Alignment % 3;
-        return r.XMin + (column switch { 0 => 0f, 1 => (r.Width - full) / 2f, _ => r.Width - full });
+        return (TextLine.X(label, text, caret), TextLine.X(label, text, SelectionStart), TextLine.X(label, text, SelectionEnd), bottom, height, focused && blinkOn);
     }
 
     private char Validate(string current, int at, char c)
@@ -317,29 +301,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         }
     }
 
-    private int IndexAt(Vector2 screen)
-    {
-        if (TextComponent?.ResolvedFont is not { } font)
-        {
-            return text.Length;
-        }
-
-        var local = TextComponent.RectTransform.ScreenToLocal(screen);
-        var x0 = LineStart(font);
-        var best = 0;
-        var bestDistance = float.MaxValue;
-        for (var i = 0; i <= text.Length; i++)
-        {
-            var d = MathF.Abs(x0 + TextMeasure.Width(font, text[..i], TextComponent.FontSize) - local.X);
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = i;
-            }
-        }
-
-        return best;
-    }
+    private int IndexAt(Vector2 screen) => TextComponent is { ResolvedFont: not null } label ? TextLine.IndexAt(label, text, screen) : text.Length;
 
     private void EndEdit()
     {

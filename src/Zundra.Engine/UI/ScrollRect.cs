@@ -97,12 +97,12 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             var view = ViewRect.Rect.Size;
             if (offset.X != 0)
             {
-                position.X -= RubberDelta(offset.X, view.X);
+                position.X -= ScrollMath.RubberDelta(offset.X, view.X);
             }
 
             if (offset.Y != 0)
             {
-                position.Y -= RubberDelta(offset.Y, view.Y);
+                position.Y -= ScrollMath.RubberDelta(offset.Y, view.Y);
             }
         }
 
@@ -161,7 +161,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
                 var speed = axis == 0 ? v.X : v.Y;
                 if (MovementType == MovementType.Elastic && o != 0)
                 {
-                    p = SmoothDamp(p, p + o, ref speed, Elasticity, dt);
+                    p = ScrollMath.SmoothDamp(p, p + o, ref speed, Elasticity, dt);
                     if (MathF.Abs(speed) < 1)
                     {
                         speed = 0;
@@ -341,28 +341,5 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             Content.AnchoredPosition = position;
             OnValueChanged.Invoke(NormalizedPosition);
         }
-    }
-
-    private static float RubberDelta(float overStretching, float viewSize) =>
-        (1 - (1 / ((MathF.Abs(overStretching) * 0.55f / viewSize) + 1))) * viewSize * MathF.Sign(overStretching);
-
-    /// <summary>A critically damped spring toward the target (the common engines' smooth damp).</summary>
-    private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        var omega = 2f / smoothTime;
-        var x = omega * dt;
-        var exp = 1f / (1f + x + (0.48f * x * x) + (0.235f * x * x * x));
-        var change = current - target;
-        var temp = (velocity + (omega * change)) * dt;
-        velocity = (velocity - (omega * temp)) * exp;
-        var output = target + ((change + temp) * exp);
-        if ((target - current > 0) == (output > target))
-        {
-            output = target;
-            velocity = (output - target) / dt;
-        }
-
-        return output;
     }
 }
