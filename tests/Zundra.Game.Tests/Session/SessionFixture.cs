@@ -84,6 +84,19 @@ public class SessionFixture : IDisposable
         return true;
     }
 
+    /// <summary>Steps frames until the task is done (work from the network lands in frames meanwhile).</summary>
+    public T Await<T>(Task<T> task)
+    {
+        Await((Task)task);
+        return task.GetAwaiter().GetResult();
+    }
+
+    public void Await(Task task)
+    {
+        Assert.True(StepUntilReal(() => task.IsCompleted), "timed out");
+        task.GetAwaiter().GetResult();
+    }
+
     public void Dispose()
     {
         Dispose(true);

@@ -30,19 +30,6 @@ public abstract class WireFixture : SessionFixture
         base.Dispose(disposing);
     }
 
-    /// <summary>Steps frames until the task is done (work from the network lands in frames meanwhile).</summary>
-    protected T Await<T>(Task<T> task)
-    {
-        Await((Task)task);
-        return task.GetAwaiter().GetResult();
-    }
-
-    protected void Await(Task task)
-    {
-        Assert.True(StepUntilReal(() => task.IsCompleted), "timed out");
-        task.GetAwaiter().GetResult();
-    }
-
     protected void Push(string method, params object?[] arguments) => Await(Host.PushAsync(method, arguments));
 
     /// <summary>
