@@ -9,18 +9,10 @@ namespace Zundra.Server.Game;
 // open gold safes elsewhere (raising their odds and stars), and as many new diamond tiles appear on the grid.
 internal sealed class DiamondService(GameContext game)
 {
-    public async Task<(DiamondCollectResult Result, ChangeSet? Changes)> CollectAsync(string identity, DiamondCollectRequest? request)
-    {
-        try
-        {
-            return await game.Database.RunAsync(db => Collect(db, identity, request ?? throw new Refusal(RefusalTexts.InvalidRequest)))
-                .ConfigureAwait(false);
-        }
-        catch (Refusal refusal)
-        {
-            return (new DiamondCollectResult { Error = true, ErrorMessage = refusal.Message }, null);
-        }
-    }
+    public Task<(DiamondCollectResult Result, ChangeSet? Changes)> CollectAsync(string identity, DiamondCollectRequest? request) =>
+        game.ChangeAsync(
+            db => Collect(db, identity, request ?? throw new Refusal(RefusalTexts.InvalidRequest)),
+            message => new DiamondCollectResult { Error = true, ErrorMessage = message });
 
     private (DiamondCollectResult, ChangeSet) Collect(Db db, string identity, DiamondCollectRequest request)
     {

@@ -8,18 +8,10 @@ namespace Zundra.Server.Game;
 // Opens a gold safe: checks the request, charges, decides the whole game, credits and closes the tile.
 internal sealed class SafeService(GameContext game)
 {
-    public async Task<(OpenSafeResult Result, ChangeSet? Changes)> OpenAsync(string identity, OpenSafeRequest? request)
-    {
-        try
-        {
-            return await game.Database.RunAsync(db => Open(db, identity, request ?? throw new Refusal(RefusalTexts.InvalidRequest)))
-                .ConfigureAwait(false);
-        }
-        catch (Refusal refusal)
-        {
-            return (new OpenSafeResult { Error = true, ErrorMessage = refusal.Message }, null);
-        }
-    }
+    public Task<(OpenSafeResult Result, ChangeSet? Changes)> OpenAsync(string identity, OpenSafeRequest? request) =>
+        game.ChangeAsync(
+            db => Open(db, identity, request ?? throw new Refusal(RefusalTexts.InvalidRequest)),
+            message => new OpenSafeResult { Error = true, ErrorMessage = message });
 
     private (OpenSafeResult, ChangeSet) Open(Db db, string identity, OpenSafeRequest request)
     {

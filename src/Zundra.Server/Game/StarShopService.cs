@@ -8,11 +8,9 @@ namespace Zundra.Server.Game;
 // Keys for a package of stars, at the price the init data shows.
 internal sealed class StarShopService(GameContext game)
 {
-    public async Task<(PurchaseStarsResult Result, ChangeSet? Changes)> PurchaseAsync(string identity)
-    {
-        try
-        {
-            return await game.Database.RunAsync(db =>
+    public Task<(PurchaseStarsResult Result, ChangeSet? Changes)> PurchaseAsync(string identity) =>
+        game.ChangeAsync(
+            db =>
             {
                 var player = PlayerAccounts.Ensure(db, game, identity);
                 if (player.Wallet.Keys < GameRules.PurchasePriceOfStars)
@@ -23,11 +21,6 @@ internal sealed class StarShopService(GameContext game)
                 Progression.Apply(player, changes);
                 PlayerTable.Save(db, player);
                 return (new PurchaseStarsResult { StarsPurchased = GameRules.PurchaseAmountOfStars }, changes);
-            }).ConfigureAwait(false);
-        }
-        catch (Refusal refusal)
-        {
-            return (new PurchaseStarsResult { Error = true, ErrorMessage = refusal.Message }, (ChangeSet?)null);
-        }
-    }
+            },
+            message => new PurchaseStarsResult { Error = true, ErrorMessage = message });
 }

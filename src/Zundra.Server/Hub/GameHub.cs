@@ -59,30 +59,18 @@ internal sealed class GameHub(GameServices services) : Hub<IGameClient>, IGameHu
         services.Sessions.Add(Player, Context.ConnectionId);
     }
 
-    public async Task<OpenSafeResult> OpenSafeAsync(OpenSafeRequest request)
-    {
-        var (result, changes) = await services.Safes.OpenAsync(Player, request).ConfigureAwait(false);
-        await services.Notifier.PushAsync(changes).ConfigureAwait(false);
-        return result;
-    }
+    public Task<OpenSafeResult> OpenSafeAsync(OpenSafeRequest request) => Answer(services.Safes.OpenAsync(Player, request));
 
-    public async Task<DiamondCollectResult> CollectDiamondsAsync(DiamondCollectRequest data)
-    {
-        var (result, changes) = await services.Diamonds.CollectAsync(Player, data).ConfigureAwait(false);
-        await services.Notifier.PushAsync(changes).ConfigureAwait(false);
-        return result;
-    }
+    public Task<DiamondCollectResult> CollectDiamondsAsync(DiamondCollectRequest data) => Answer(services.Diamonds.CollectAsync(Player, data));
 
-    public async Task<PurchaseStarsResult> PurchaseStarsAsync()
-    {
-        var (result, changes) = await services.Stars.PurchaseAsync(Player).ConfigureAwait(false);
-        await services.Notifier.PushAsync(changes).ConfigureAwait(false);
-        return result;
-    }
+    public Task<PurchaseStarsResult> PurchaseStarsAsync() => Answer(services.Stars.PurchaseAsync(Player));
 
-    public async Task<PurchaseResult> CompletePurchaseAsync(PurchaseData data)
+    public Task<PurchaseResult> CompletePurchaseAsync(PurchaseData data) => Answer(services.Purchases.CompleteAsync(Player, data));
+
+    // Pushes what changed to the player's sessions, then answers.
+    private async Task<T> Answer<T>(Task<(T Result, ChangeSet? Changes)> change)
     {
-        var (result, changes) = await services.Purchases.CompleteAsync(Player, data).ConfigureAwait(false);
+        var (result, changes) = await change.ConfigureAwait(false);
         await services.Notifier.PushAsync(changes).ConfigureAwait(false);
         return result;
     }
