@@ -13,6 +13,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     private Vector2 previousPosition;
     private bool dragging;
     private bool hasPrevious;
+    private Vector2? reportedNormalized;
 
     public RectTransform? Content { get; set; }
 
@@ -37,6 +38,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     public Vector2 Velocity { get; set; }
 
+    /// <summary>Raised after the frame's movement when the normalized position changed.</summary>
     public UIEvent<Vector2> OnValueChanged { get; private set; } = new();
 
     public bool IsDragging => dragging;
@@ -212,7 +214,18 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
         previousPosition = Content.AnchoredPosition;
         hasPrevious = true;
+
+        // Once a frame, like the common engines: moves by drag, wheel, inertia or code, and content that grew or shrank.
+        var normalized = NormalizedPosition;
+        if (reportedNormalized is { } last && !Near(last, normalized))
+        {
+            OnValueChanged.Invoke(normalized);
+        }
+
+        reportedNormalized = normalized;
     }
+
+    private static bool Near(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) < 1e-5f && MathF.Abs(a.Y - b.Y) < 1e-5f;
 
     /// <summary>The content's and the viewport's bounds in the viewport's space; content smaller than the view is padded per its pivot.</summary>
     private (Rect Content, Rect View) Bounds()
@@ -339,7 +352,6 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         if (position != current)
         {
             Content.AnchoredPosition = position;
-            OnValueChanged.Invoke(NormalizedPosition);
         }
     }
 }

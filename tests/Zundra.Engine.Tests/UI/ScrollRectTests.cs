@@ -40,13 +40,18 @@ public class ScrollRectTests
 
         scroll.VerticalNormalizedPosition = 0;
         Assert.Equal(1000, content.AnchoredPosition.Y, 3);
+        ui.Loop.Step(0.016f);
+        var reported = new List<float>();
+        scroll.OnValueChanged.AddListener(v => reported.Add(v.Y));
 
         // Ten more rows below: the view stays where it was, which is now a third of the way up.
         AddRows(content, 10);
         ui.Loop.Step(0.016f);
+        ui.Loop.Step(0.016f);
 
         Assert.Equal(3000, content.Height, 3);
         Assert.Equal(1000f / 2000f, scroll.VerticalNormalizedPosition, 3);
+        Assert.Equal(0.5f, Assert.Single(reported), 3);
         scroll.VerticalNormalizedPosition = 1;
         Assert.Equal(0, content.AnchoredPosition.Y, 3);
     }
