@@ -7,25 +7,9 @@ using Zundra.Server.Game;
 namespace Zundra.Game.Tests.Session;
 
 // The whole road against the game server's own development identity provider, with the test as the browser.
-public sealed class SignInFlowTests : IAsyncLifetime
+public sealed class SignInFlowTests(DevelopmentServer fixture) : IClassFixture<DevelopmentServer>
 {
-    private GameServerHost server = null!;
-    private string dataFile = "";
-
-    public async Task InitializeAsync()
-    {
-        dataFile = Path.Combine(Path.GetTempPath(), $"zundra-signin-server-{Guid.NewGuid():N}.db");
-        server = await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = dataFile });
-    }
-
-    public async Task DisposeAsync()
-    {
-        await server.DisposeAsync();
-        foreach (var file in new[] { dataFile, dataFile + "-wal", dataFile + "-shm" })
-        {
-            File.Delete(file);
-        }
-    }
+    private GameServerHost server => fixture.Host;
 
     [Fact]
     public async Task A_player_signs_in_plays_with_the_token_refreshes_and_signs_out()
