@@ -1,0 +1,80 @@
+using Zundra.Engine;
+using Zundra.Engine.UI;
+
+namespace Kestrova.OAuth;
+
+/// <summary>Signs a guest in and a signed-in player out; optionally not usable, or hidden, while signed in.</summary>
+public sealed class SignInButton : Behaviour
+{
+    public Button? _buttonLogin;
+
+    public bool _disableLogout;
+
+    public bool _hideLogout;
+
+    public GameObject? _hideObject;
+
+    public PlayerData? PlayerPersistentData;
+
+    private SignInBehavior? signIn;
+
+    public void ClickSignInAndSignOut() => SignInBehavior.Instance?.ClickSignInOrSignOut();
+
+    protected override void Awake()
+    {
+        signIn = SignInBehavior.Instance;
+        if (signIn is not null)
+        {
+            signIn.OnLoginButtonVisibilityChanged += OnVisibilityChanged;
+            signIn.OnInitialized += OnLogin;
+            signIn.OnLoginChanged += OnLogin;
+        }
+
+        _buttonLogin?.OnClick.AddListener(ClickSignInAndSignOut);
+    }
+
+    protected override void OnEnable()
+    {
+        if (PlayerPersistentData?.LoginData is { } login)
+        {
+            OnLogin(login);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (signIn is not null)
+        {
+            signIn.OnLoginButtonVisibilityChanged -= OnVisibilityChanged;
+            signIn.OnInitialized -= OnLogin;
+            signIn.OnLoginChanged -= OnLogin;
+        }
+    }
+
+    private void OnLogin(LoginData login)
+    {
+        if (!_disableLogout && !_hideLogout)
+        {
+            return;
+        }
+
+        var signedIn = login.LoginStatus == LoginStatus.LoggedIn;
+        if (_buttonLogin is not null)
+        {
+            _buttonLogin.Interactable = !signedIn;
+        }
+
+        if (_hideLogout)
+        {
+            (_hideObject ?? _buttonLogin?.GameObject)?.SetActive(!signedIn);
+        }
+    }
+
+    private void OnVisibilityChanged(bool visible)
+    {
+        if (_buttonLogin is not null && !(visible && _disableLogout))
+        {
+            _buttonLogin.Interactable = visible;
+        }
+    }
+}
