@@ -32,7 +32,9 @@ public static class SceneCatalog
         StartCard.Create();
         if (options.ServerUrl is { } server)
         {
-            GameScene.Build(server);
+            // The identity server is the game server's own development provider unless the server says otherwise.
+            var signIn = SignInSetup.Build(server, null);
+            SignInSetup.KeepLoginIn(signIn, GameScene.Build(server, signIn).Player);
         }
     }
 }

@@ -5,6 +5,8 @@ namespace Kestrova.OAuth;
 /// <summary>The browser step the OpenID Connect client drives: launch a start URL, wait for the one reply.</summary>
 public abstract class MobileBrowser : IBrowser
 {
+    // The client calls in from its own threads; the page belongs to the main thread the adapter was made on.
+    private readonly SynchronizationContext? mainThread = SynchronizationContext.Current;
     private TaskCompletionSource<BrowserResult>? pending;
 
     public virtual Task<BrowserResult> InvokeAsync(BrowserOptions options, CancellationToken cancellationToken = default)
@@ -17,7 +19,16 @@ public abstract class MobileBrowser : IBrowser
             cancellationToken.Register(() => result.TrySetResult(new BrowserResult { ResultType = BrowserResultType.UserCancel }));
         }
 
-        Launch(options.StartUrl);
+        var startUrl = options.StartUrl;
+        if (mainThread is null || SynchronizationContext.Current == mainThread)
+        {
+            Launch(startUrl);
+        }
+        else
+        {
+            mainThread.Post(_ => Launch(startUrl), null);
+        }
+
         return result.Task;
     }
 

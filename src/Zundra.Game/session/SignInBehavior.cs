@@ -8,7 +8,7 @@ namespace Kestrova.OAuth;
 /// The sign-in: decides once per run whether the player is signed in, refreshes the access token shortly before it
 /// expires, signs in and out on request and announces every change of the login state.
 /// </summary>
-public sealed partial class SignInBehavior : SceneSingleton<SignInBehavior>
+public sealed partial class SignInBehavior : SceneSingleton<SignInBehavior>, ISignInComponent
 {
     /// <summary>After a refresh that did not reach the identity server, the per-frame refresh waits this long.</summary>
     public const float OfflineRetrySeconds = 15f;

@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 using OpenIddict.Validation.AspNetCore;
 using static OpenIddict.Abstractions.OpenIddictConstants;
 
@@ -17,6 +18,8 @@ internal static class DevelopmentIdentityProvider
         if (!settings.Enabled)
             return false;
 
+        // Its information logs carry whole responses, tokens included.
+        builder.Logging.AddFilter("OpenIddict", LogLevel.Warning);
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton<RedeemedRefreshTokens>();
         builder.Services.AddOpenIddict()
