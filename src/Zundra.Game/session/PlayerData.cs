@@ -45,9 +45,6 @@ public sealed class PlayerData
 
     public bool GameInitOnce { get; set; }
 
-    /// <summary>The latest announced login record, the same object the sign-in announced.</summary>
-    public Kestrova.OAuth.LoginData? LoginData { get; set; }
-
     /// <summary>Takes a new session's data. Lists the server left out are taken as empty.</summary>
     public void SetGameInitializationData(GameInitializationData initializationData)
     {
