@@ -6,7 +6,8 @@ namespace Zundra.Engine.UI;
 /// <summary>
 /// A single-line text field: a click focuses it and puts the caret at the clicked character (a drag selects, a double
 /// click selects all); typed characters pass the content type's check and the character limit; Backspace, Delete, the
-/// arrows, Home and End edit; Enter or a click elsewhere ends the edit.
+/// arrows, Home and End edit; Enter or a click elsewhere ends the edit. A long entry slides so the caret stays in view
+/// (a rect mask on the field clips it).
 /// </summary>
 public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDeselectHandler, IBeginDragHandler, IDragHandler, IDescribable
 {
@@ -18,6 +19,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
 
     private Text? textComponent;
     private Graphic? placeholder;
+    private float shift;
 
     public InputField() => PressedScale = 1f;
 
@@ -189,6 +191,7 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         }
 
         MoveCaret();
+        KeepCaretVisible();
         if (text != before)
         {
             Refresh();
@@ -313,6 +316,25 @@ public class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDes
         focused = false;
         anchor = caret;
         OnEndEdit.Invoke(text);
+    }
+
+    /// <summary>Slides a left-aligned text that is wider than its box so the caret stays in view.</summary>
+    private void KeepCaretVisible()
+    {
+        if (textComponent is not { ResolvedFont: not null } label || (int)label.Alignment % 3 != 0)
+        {
+            return;
+        }
+
+        var rt = label.RectTransform;
+        var r = rt.Rect;
+        var x = TextLine.X(label, text, caret) - r.XMin;
+        var next = Math.Clamp(shift, Math.Max(0, x - r.Width), x);
+        if (next != shift)
+        {
+            rt.AnchoredPosition += new Vector2(shift - next, 0);
+            shift = next;
+        }
     }
 
     private void Refresh()

@@ -177,6 +177,26 @@ public class WidgetTests
         Assert.Equal(1, ended);
     }
 
+    [Fact]
+    public void A_long_entry_slides_left_so_the_caret_stays_in_the_field()
+    {
+        using var ui = new UiScene();
+        var field = BuildField(ui, ContentType.EmailAddress, 0);
+        var label = field.TextComponent!.RectTransform;
+        var box = field.RectTransform.WorldRect;
+        ui.Click(new Vector2(540, 960));
+
+        Type(new InputFrame { TypedText = "anna-lena.mustermann-schmidt@beispiel.example.de" });
+        ui.Play();
+        var caretX = label.LocalToScreen(new Vector2(field.CaretGeometry().CaretX, 0)).X;
+        Assert.InRange(caretX, box.XMin, box.XMax);
+        Assert.True(label.WorldRect.XMin < box.XMin);
+
+        Type(new InputFrame { KeysPressed = [Key.Home] });
+        ui.Play();
+        Assert.Equal(box.XMin + 20, label.WorldRect.XMin, 2);
+    }
+
     private static void Type(params InputFrame[] frames)
     {
         foreach (var f in frames)
