@@ -82,7 +82,8 @@ public sealed class DesktopProgramTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var time = (double)JsonNode.Parse(File.ReadAllText(dump))!["time"]!;
-        Assert.True(time >= 0.2, $"game time {time}");
+        // A stepped clock would never get past the sleep; game time may trail real time only by capped stalls.
+        Assert.True(time > 0.1, $"game time {time}");
         Assert.True(Directory.Exists(app.PathOf("data")), "the data folder comes from ZUNDRA_DATA_DIR");
     }
 
