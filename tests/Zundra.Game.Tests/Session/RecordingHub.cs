@@ -6,6 +6,13 @@ namespace Zundra.Game.Tests.Session;
 /// <summary>A hub that records what the client invokes; its safe opening waits until the test lets it answer.</summary>
 internal sealed class RecordingHub(RecordingHubState state) : Hub
 {
+    // Runs once the server counts the connection among its clients, so a push to all of them reaches it.
+    public override Task OnConnectedAsync()
+    {
+        state.Connected.TrySetResult();
+        return base.OnConnectedAsync();
+    }
+
     public Task StartGameSessionAsync()
     {
         state.Record(nameof(StartGameSessionAsync), null);

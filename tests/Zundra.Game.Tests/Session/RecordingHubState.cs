@@ -8,5 +8,7 @@ internal sealed class RecordingHubState
 
     public TaskCompletionSource SafeAnswer { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
+    public TaskCompletionSource Connected { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
     public void Record(string method, object? argument) => Calls.Enqueue((method, argument));
 }

@@ -14,6 +14,9 @@ public abstract class WireFixture : SessionFixture
         Scene = SessionScene.Build();
         Client = Host.Client(new GameHubClientReceiver());
         Await(Client.Connect(CancellationToken.None));
+
+        // The client hears the handshake a moment before the server lists the connection for its pushes.
+        Await(Host.State.Connected.Task);
         ServerAPI.InitGameHub(Client);
     }
 
