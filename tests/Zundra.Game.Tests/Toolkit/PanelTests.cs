@@ -131,6 +131,22 @@ public sealed class PanelTests : ToolkitTestBase
     }
 
     [Fact]
+    public void A_panel_under_a_hidden_parent_closes_at_once()
+    {
+        var parent = new GameObject("screen");
+        var panel = MakePanel(withClips: true);
+        panel.GameObject.SetParent(parent);
+        panel.SwitchOn();
+        parent.SetActive(false);
+
+        panel.SwitchOff();
+
+        Assert.Equal(["popup:end", "popup:after"], closeEvents);
+        Assert.False(panel.GameObject.ActiveSelf);
+        Assert.DoesNotContain(Errors, e => e.Message.Contains("Routine", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Switch_off_of_a_closed_panel_does_nothing_but_the_flagged_form_runs_the_close_steps()
     {
         var panel = MakePanel(withClips: false);

@@ -107,8 +107,15 @@ public class Panel : Behaviour
             return;
         }
 
-        assignedAnimation?.Play(WakeDownClip);
         SetGroup(on: false, alpha: null);
+        if (!GameObject.ActiveInHierarchy)
+        {
+            // Under a hidden parent no clip can play and no routine can run: close at once.
+            CloseSteps();
+            return;
+        }
+
+        assignedAnimation?.Play(WakeDownClip);
         StartCoroutine(EndOfHide());
     }
 
