@@ -20,9 +20,15 @@ internal sealed class GalleryMotionDriver : Behaviour
 
     public Text? BoxState { get; set; }
 
+    public SkeletonGraphic? Diamond { get; set; }
+
+    public SkeletonGraphic? Heart { get; set; }
+
     protected override void Start()
     {
+        Box?.Skeleton?.SetSkin(GameRigs.WunderboxSkins[0]);
         Box?.AnimationState?.SetAnimation(0, "idle_close", true);
+        Diamond?.AnimationState?.SetAnimation(0, "idle", true);
         ShowBoxState("idle_close");
     }
 
@@ -53,11 +59,12 @@ internal sealed class GalleryMotionDriver : Behaviour
                     ShowBoxState(e.Name + " fertig");
                 };
                 ShowBoxState("open");
+                Burst();
             }
             else
             {
-                skin = (skin + 1) % GalleryRig.Skins.Length;
-                Box.Skeleton!.SetSkin(GalleryRig.Skins[skin]);
+                skin = (skin + 1) % GameRigs.WunderboxSkins.Length;
+                Box.Skeleton!.SetSkin(GameRigs.WunderboxSkins[skin]);
                 Box.Skeleton.SetToSetupPose();
                 state.ClearTracks();
                 state.SetAnimation(0, "idle_close", true);
@@ -66,11 +73,37 @@ internal sealed class GalleryMotionDriver : Behaviour
         }
     }
 
+    /// <summary>The diamond bursts and comes back; the heart breaks and is whole again.</summary>
+    private void Burst()
+    {
+        if (Diamond?.AnimationState is { } diamond)
+        {
+            Diamond.Skeleton!.SetToSetupPose();
+            diamond.ClearTracks();
+            diamond.SetAnimation(1, "explosion", false)!.Complete += _ =>
+            {
+                diamond.ClearTracks();
+                Diamond.Skeleton.SetToSetupPose();
+                diamond.SetAnimation(0, "idle", true);
+            };
+        }
+
+        if (Heart?.AnimationState is { } heart)
+        {
+            Heart.Skeleton!.SetToSetupPose();
+            heart.SetAnimation(5, "animation", false)!.Complete += _ => Tweens.Delay(0.6f, () =>
+            {
+                heart.ClearTracks();
+                Heart.Skeleton.SetToSetupPose();
+            });
+        }
+    }
+
     private void ShowBoxState(string animation)
     {
         if (BoxState is not null && Box?.Skeleton is { } skeleton)
         {
-            BoxState.Value = $"Skin <b>{skeleton.Skin?.Name ?? GalleryRig.Skins[0]}</b>\n{animation}";
+            BoxState.Value = $"Skin <b>{skeleton.Skin?.Name ?? "–"}</b> · {animation}";
         }
     }
 }

@@ -83,15 +83,21 @@ internal static class GalleryMotionSections
         driver.CardState = GalleryKit.Label(GalleryKit.Stretched("State", left, 0, 0, 0, 250), "", 34, color: Color.White, align: TextAnchor.MiddleCenter);
 
         var right = kit.Panel(row, "Skelett", 420);
-        var rig = GalleryKit.Node("Wunderbox", right);
-        rig.AnchorMin = rig.AnchorMax = new Vector2(0.5f, 0.5f);
-        rig.SizeDelta = new Vector2(10, 10);
-        rig.AnchoredPosition = new Vector2(-60, -10);
-        var box = rig.GameObject.AddComponent<SkeletonGraphic>();
-        box.SkeletonData = GalleryRig.Wunderbox();
-        rig.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-        driver.Box = box;
-        driver.BoxState = GalleryKit.Label(GalleryKit.Stretched("State", right, 260, 0, 0, 0), "", 30, color: Color.White, align: TextAnchor.MiddleCenter);
+        driver.Box = Rig(right, GameRigs.Wunderbox(), new Vector2(0.32f, 0.5f), 0.62f);
+        driver.Diamond = Rig(right, GameRigs.Diamond(), new Vector2(0.8f, 0.72f), 0.75f);
+        driver.Heart = Rig(right, GameRigs.Heart(), new Vector2(0.8f, 0.3f), 0.75f);
+        driver.BoxState = GalleryKit.Label(GalleryKit.Stretched("State", right, 0, -20, 0, 250), "", 28, color: Color.White, align: TextAnchor.LowerLeft);
+    }
+
+    private static SkeletonGraphic Rig(RectTransform parent, SkeletonData data, Vector2 anchor, float scale)
+    {
+        var node = GalleryKit.Node(data.Name, parent);
+        node.AnchorMin = node.AnchorMax = anchor;
+        node.SizeDelta = new Vector2(10, 10);
+        node.LocalScale = new Vector3(scale, scale, 1f);
+        var graphic = node.GameObject.AddComponent<SkeletonGraphic>();
+        graphic.SkeletonData = data;
+        return graphic;
     }
 
     public static void Particles(GalleryKit kit, Transform parent)

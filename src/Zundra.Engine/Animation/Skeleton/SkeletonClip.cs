@@ -2,7 +2,7 @@ namespace Zundra.Engine.Animation;
 
 /// <summary>
 /// A named animation of a rig: curves over time per part (offset from the set-up position, rotation added to the
-/// set-up rotation, scale multiplied, colour, alpha and visibility). Parts a clip does not key keep their pose.
+/// set-up rotation, scale multiplied, colour, alpha set outright, and visibility). Parts a clip does not key keep their pose.
 /// </summary>
 public sealed class SkeletonClip(string name, float duration)
 {
@@ -49,7 +49,7 @@ public sealed class SkeletonClip(string name, float duration)
         return this;
     }
 
-    /// <summary>Multiplies the part's alpha.</summary>
+    /// <summary>Sets the part's alpha (its colour otherwise stays).</summary>
     public SkeletonClip Fade(string part, AnimationCurve alpha)
     {
         Timeline(part).Alpha = alpha;

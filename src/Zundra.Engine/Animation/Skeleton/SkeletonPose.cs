@@ -59,7 +59,7 @@ internal static class SkeletonPose
         var color = t.Color?.Evaluate(time) ?? (t.Alpha is null ? bone.Color : setupColor);
         if (t.Alpha is { } alpha)
         {
-            color = color with { A = (t.Color is null ? setupColor.A : color.A) * alpha.Evaluate(time) };
+            color = color with { A = alpha.Evaluate(time) };
         }
 
         return new PartValues(

@@ -4,19 +4,21 @@ using Zundra.Engine.Art;
 
 /// <summary>
 /// Paints the game's art once per process and registers its atlases: "GameItems" (reward icons, the names the rich
-/// text uses), "GameUi" (panels, buttons, frames, glows, icons) and "GameSafes" (tiles, doors, dial, wheel).
+/// text uses), "GameUi" (panels, buttons, frames, glows, icons), "GameSafes" (tiles, doors, dial, wheel) and
+/// "GameFx" (the parts of the effect rigs).
 /// </summary>
 public static class GameArt
 {
     public const string ItemsAtlas = "GameItems";
     public const string UiAtlas = "GameUi";
     public const string SafesAtlas = "GameSafes";
+    public const string FxAtlas = "GameFx";
 
     /// <summary>The sprite names of "GameItems"; every reward kind has one.</summary>
     public static readonly string[] ItemNames = ["Key", "Bolt", "Star", "DoubleStar", "WonderBox", "Goldbar", "Ranking", "Custom", "Light", "Diamond", "Heart"];
 
     private static readonly Lock Gate = new();
-    private static (SpriteAtlas Items, SpriteAtlas Ui, SpriteAtlas Safes)? built;
+    private static (SpriteAtlas Items, SpriteAtlas Ui, SpriteAtlas Safes, SpriteAtlas Fx)? built;
 
     public static SpriteAtlas Items => Load().Items;
 
@@ -24,22 +26,25 @@ public static class GameArt
 
     public static SpriteAtlas Safes => Load().Safes;
 
+    public static SpriteAtlas Fx => Load().Fx;
+
     /// <summary>Paints (the first time) and registers the atlases.</summary>
-    public static (SpriteAtlas Items, SpriteAtlas Ui, SpriteAtlas Safes) Load()
+    public static (SpriteAtlas Items, SpriteAtlas Ui, SpriteAtlas Safes, SpriteAtlas Fx) Load()
     {
         lock (Gate)
         {
-            built ??= (BuildItems(), BuildUi(), BuildSafes());
+            built ??= (BuildItems(), BuildUi(), BuildSafes(), BuildFx());
             SpriteAtlas.Register(built.Value.Items);
             SpriteAtlas.Register(built.Value.Ui);
             SpriteAtlas.Register(built.Value.Safes);
+            SpriteAtlas.Register(built.Value.Fx);
             return built.Value;
         }
     }
 
     /// <summary>A sprite of one of the game's atlases; throws when the art has no such sprite (a typo in scene code).</summary>
     public static Sprite Get(string atlas, string name) =>
-        (atlas switch { ItemsAtlas => Items, UiAtlas => Ui, _ => Safes }).Get(name) ?? throw new KeyNotFoundException($"No sprite '{name}' in '{atlas}'.");
+        (atlas switch { ItemsAtlas => Items, UiAtlas => Ui, FxAtlas => Fx, _ => Safes }).Get(name) ?? throw new KeyNotFoundException($"No sprite '{name}' in '{atlas}'.");
 
     private static SpriteAtlas BuildItems()
     {
@@ -103,6 +108,24 @@ public static class GameArt
         b.Add("WheelJackpot", WheelArt.Size, WheelArt.Size, WheelArt.Wheel(true));
         b.Add("Lamp", 48, 48, WheelArt.Lamp);
         b.Add("SectorLight", 200, 300, WheelArt.SectorLight, pivot: new Vector2(0.5f, 0f));
+        return b.Build();
+    }
+
+    private static SpriteAtlas BuildFx()
+    {
+        var b = new AtlasBuilder(FxAtlas);
+        b.Add("HeartLeft", 160, 160, FxArt.HeartLeft);
+        b.Add("HeartRight", 160, 160, FxArt.HeartRight);
+        b.Add("Shard", 48, 64, FxArt.Shard);
+        b.Add("Spark", 96, 96, FxArt.Spark);
+        b.Add("Burst", 256, 256, FxArt.Burst);
+        b.Add("Ray", 96, 512, FxArt.Ray);
+        b.Add("BoxBody", 220, 170, FxArt.BoxBody);
+        b.Add("BoxLid", 250, 70, FxArt.BoxLid);
+        b.Add("Ribbon", 40, 64, FxArt.Ribbon);
+        b.Add("Bow", 150, 90, FxArt.Bow);
+        b.Add("DoorLeft", 480, 480, FxArt.DoorHalf(left: true));
+        b.Add("DoorRight", 480, 480, FxArt.DoorHalf(left: false));
         return b.Build();
     }
 }
