@@ -44,19 +44,23 @@ public sealed class SignInStartupTests
         Assert.Equal(expected, TokenExpiry.Decide("token", Now.AddSeconds(expiresIn), Now.AddSeconds(-1000), Now, config));
     }
 
-    // The rows that need no identity server, run through the component: what is announced and what opens.
+    // The rows run through the component with no identity server reachable: what is announced, whether a page
+    // opened, whether the stored record is still there. A due token whose refresh cannot reach the server stays
+    // signed in on its record; one whose refresh token has run out goes to a sign-in, which fails here.
     [Theory]
-    [InlineData("", 3600, LoginStatus.LoggedOut, false)]
-    [InlineData("stored-token", 3600, LoginStatus.LoggedIn, false)]
-    [InlineData("stored-token", null, LoginStatus.LoggedIn, false)]
-    public async Task Start_up_announces_once_without_opening_a_page(string token, int? expiresIn, LoginStatus announced, bool pageOpened)
+    [InlineData("", 3600, 1, LoginStatus.LoggedOut, true)]
+    [InlineData("stored-token", 3600, 40, LoginStatus.LoggedIn, true)]
+    [InlineData("stored-token", null, 40, LoginStatus.LoggedIn, true)]
+    [InlineData("stored-token", 60, 1, LoginStatus.LoggedIn, true)]
+    [InlineData("stored-token", 60, 40, LoginStatus.LoggedOut, false)]
+    public async Task Start_up_announces_once_and_keeps_what_it_should(string token, int? expiresIn, int ageDays, LoginStatus announced, bool recordKept)
     {
         using var scene = new SignInScene("http://127.0.0.1:9");
         scene.Data.OnAccessDataChanged(new CustomOAuthData
         {
             AccessToken = token,
             AccessTokenExpiration = expiresIn is { } s ? DateTime.Now.AddSeconds(s) : null,
-            AuthenticationTime = DateTime.Now.AddDays(-40),
+            AuthenticationTime = DateTime.Now.AddDays(-ageDays),
         });
         scene.Data.OnLoginChanged(LoginData.LoggedIn(token, "bob", "dev-bob", ""));
 
@@ -67,12 +71,16 @@ public sealed class SignInStartupTests
         Assert.Equal(announced, login.LoginStatus);
         Assert.Equal(announced == LoginStatus.LoggedIn ? token : null, login.AccessToken);
         Assert.Equal(announced == LoginStatus.LoggedIn ? "bob" : null, login.UserName);
-        Assert.Equal(pageOpened, scene.Browser.Opened.Count > 0);
+        Assert.Equal(announced == LoginStatus.LoggedIn, scene.SignIn.State.IsSignedIn);
+        Assert.Empty(scene.Browser.Opened);
         Assert.True(scene.SignIn.IsInitialized);
         Assert.Empty(scene.LoginChanges);
+        Assert.Equal(recordKept ? token : "", scene.Data.GetData().AccessToken);
+        Assert.Equal(recordKept, scene.Storage.Has(OAuthData.UserNameKey));
 
-        // A signed-in player without a stored expiry is never refreshed by the frames.
-        scene.Loop.Step(100, 0.1f);
-        Assert.Empty(scene.Statuses);
+        // Nor do the frames start a refresh: not without an expiry, nor at once again after one that got nowhere.
+        scene.Loop.Step(50, 0.1f);
+        Assert.Equal(recordKept ? [] : [OAuthStatus.SignInStarted, OAuthStatus.SignInError], scene.Statuses);
     }
 }
+
