@@ -1,34 +1,11 @@
-using Zundra.Engine;
-
 namespace Kestrova.OAuth;
 
 /// <summary>Keeps the announced login record in the player's state.</summary>
-public sealed class LoginDataStorage : Behaviour
+public sealed class LoginDataStorage : LoginListener
 {
-    public PlayerData? PlayerPersistentData;
+    protected override bool ReplayOnEnable => false;
 
-    private SignInBehavior? signIn;
-
-    protected override void Awake()
-    {
-        signIn = SignInBehavior.Instance;
-        if (signIn is not null)
-        {
-            signIn.OnInitialized += Keep;
-            signIn.OnLoginChanged += Keep;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (signIn is not null)
-        {
-            signIn.OnInitialized -= Keep;
-            signIn.OnLoginChanged -= Keep;
-        }
-    }
-
-    private void Keep(LoginData login)
+    protected override void OnLogin(LoginData login)
     {
         if (PlayerPersistentData is not null)
         {

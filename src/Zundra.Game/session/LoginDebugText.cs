@@ -1,37 +1,21 @@
-using Zundra.Engine;
-using Zundra.Engine.UI;
-
 namespace Kestrova.OAuth;
 
 /// <summary>Debug label: the latest sign-in progress event.</summary>
-public sealed class LoginDebugText : Behaviour
+public sealed class LoginDebugText : SignInDebugLabel
 {
-    private Text? label;
-    private SignInBehavior? signIn;
+    protected override string Prefix => "DebugEvent: ";
 
-    protected override void Awake()
+    protected override void Subscribe(SignInBehavior source, bool on)
     {
-        label = GetComponent<Text>();
-        signIn = SignInBehavior.Instance;
-        if (signIn is not null)
+        if (on)
         {
-            signIn.OnLoginStatusUpdate += Show;
+            source.OnLoginStatusUpdate += OnStatus;
+        }
+        else
+        {
+            source.OnLoginStatusUpdate -= OnStatus;
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (signIn is not null)
-        {
-            signIn.OnLoginStatusUpdate -= Show;
-        }
-    }
-
-    private void Show(OAuthStatus status)
-    {
-        if (label is not null)
-        {
-            label.Value = "DebugEvent: " + status;
-        }
-    }
+    private void OnStatus(OAuthStatus status) => Show(status.ToString());
 }

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Numerics;
 using System.Text;
 using Zundra.Engine;
 using Zundra.Engine.UI;
@@ -5,7 +7,7 @@ using Zundra.Engine.UI;
 namespace Kestrova.OAuth;
 
 /// <summary>Shows the signed-in player's picture, or the logged-out sprite.</summary>
-public sealed class LoginImage : Behaviour
+public sealed class LoginImage : LoginListener
 {
     public Image? ImageComponent;
 
@@ -13,50 +15,73 @@ public sealed class LoginImage : Behaviour
 
     public GameObject? LoginVisuals;
 
-    public PlayerData? PlayerPersistentData;
-
     public bool ShowDebugLogs;
 
     private readonly StringBuilder debugText = new();
     private string shownUrl = "";
     private bool requested;
     private SpriteCache? loader;
-    private SignInBehavior? signIn;
 
     public string DebugText => debugText.ToString();
 
     protected override void Awake()
     {
-        signIn = SignInBehavior.Instance;
-        if (signIn is not null)
-        {
-            signIn.OnInitialized += OnLogin;
-            signIn.OnLoginChanged += OnLogin;
-        }
-
+        base.Awake();
         debugText.Clear();
     }
 
     protected override void OnEnable()
     {
-        if (PlayerPersistentData?.LoginData is { } login)
-        {
-            OnLogin(login);
-        }
-
+        base.OnEnable();
         CreateUserImage();
     }
 
-    protected override void OnDestroy()
+    /// <summary>Downloads the picture at <paramref name="url"/> and shows it whole; nothing in the game starts it.</summary>
+    public IEnumerator SetTexture(string url)
     {
-        if (signIn is not null)
+        (Texture2D? Texture, string Error) outcome = default;
+        var download = Task.Run(async () => outcome = await Download(url).ConfigureAwait(false));
+        yield return new WaitUntil(() => download.IsCompleted);
+        var (texture, error) = outcome;
+        if (texture is null)
         {
-            signIn.OnInitialized -= OnLogin;
-            signIn.OnLoginChanged -= OnLogin;
+            Log.Error(error ?? "");
+            yield break;
+        }
+
+        if (ShowDebugLogs)
+        {
+            Log.Info("CreateUserImage successful");
+        }
+
+        if (ImageComponent is not null)
+        {
+            ImageComponent.Sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), url, Vector2.Zero);
+        }
+
+        requested = true;
+    }
+
+    private static async Task<(Texture2D? Texture, string Error)> Download(string url)
+    {
+        try
+        {
+            using var response = await ImageLoader.Http.GetAsync(new Uri(url)).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+            {
+                return (null, $"HTTP/1.1 {(int)response.StatusCode} {response.ReasonPhrase}");
+            }
+
+            var bytes = await response.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+            return ImageCodec.Decode(bytes, url) is { } texture ? (texture, "") : (null, "The picture could not be decoded.");
+        }
+        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or UriFormatException or InvalidOperationException)
+        {
+            return (null, ex.Message);
         }
     }
 
-    private void OnLogin(LoginData login)
+    protected override void OnLogin(LoginData login)
     {
         debugText.Clear().Append("OnLoginChanged ").Append(login.LoginStatus).Append("  -- ");
         if (login.LoginStatus == LoginStatus.LoggedIn)

@@ -1,37 +1,21 @@
-using Zundra.Engine;
-using Zundra.Engine.UI;
-
 namespace Kestrova.OAuth;
 
 /// <summary>Debug label: the latest login status.</summary>
-public sealed class LoginStatusText : Behaviour
+public sealed class LoginStatusText : SignInDebugLabel
 {
-    private Text? label;
-    private SignInBehavior? signIn;
+    protected override string Prefix => "New Status: ";
 
-    protected override void Awake()
+    protected override void Subscribe(SignInBehavior source, bool on)
     {
-        label = GetComponent<Text>();
-        signIn = SignInBehavior.Instance;
-        if (signIn is not null)
+        if (on)
         {
-            signIn.OnLoginChanged += Show;
+            source.OnLoginChanged += OnLoginChanged;
+        }
+        else
+        {
+            source.OnLoginChanged -= OnLoginChanged;
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (signIn is not null)
-        {
-            signIn.OnLoginChanged -= Show;
-        }
-    }
-
-    private void Show(LoginData login)
-    {
-        if (label is not null)
-        {
-            label.Value = "New Status: " + login.LoginStatus;
-        }
-    }
+    private void OnLoginChanged(LoginData login) => Show(login.LoginStatus.ToString());
 }

@@ -4,7 +4,7 @@ using Zundra.Engine.UI;
 namespace Kestrova.OAuth;
 
 /// <summary>Signs a guest in and a signed-in player out; optionally not usable, or hidden, while signed in.</summary>
-public sealed class SignInButton : Behaviour
+public sealed class SignInButton : LoginListener
 {
     public Button? _buttonLogin;
 
@@ -14,44 +14,33 @@ public sealed class SignInButton : Behaviour
 
     public GameObject? _hideObject;
 
-    public PlayerData? PlayerPersistentData;
-
-    private SignInBehavior? signIn;
+    private SignInBehavior? visibilitySource;
 
     public void ClickSignInAndSignOut() => SignInBehavior.Instance?.ClickSignInOrSignOut();
 
     protected override void Awake()
     {
-        signIn = SignInBehavior.Instance;
-        if (signIn is not null)
+        base.Awake();
+        visibilitySource = SignInBehavior.Instance;
+        if (visibilitySource is not null)
         {
-            signIn.OnLoginButtonVisibilityChanged += OnVisibilityChanged;
-            signIn.OnInitialized += OnLogin;
-            signIn.OnLoginChanged += OnLogin;
+            visibilitySource.OnLoginButtonVisibilityChanged += OnVisibilityChanged;
         }
 
         _buttonLogin?.OnClick.AddListener(ClickSignInAndSignOut);
     }
 
-    protected override void OnEnable()
-    {
-        if (PlayerPersistentData?.LoginData is { } login)
-        {
-            OnLogin(login);
-        }
-    }
-
     protected override void OnDestroy()
     {
-        if (signIn is not null)
+        if (visibilitySource is not null)
         {
-            signIn.OnLoginButtonVisibilityChanged -= OnVisibilityChanged;
-            signIn.OnInitialized -= OnLogin;
-            signIn.OnLoginChanged -= OnLogin;
+            visibilitySource.OnLoginButtonVisibilityChanged -= OnVisibilityChanged;
         }
+
+        base.OnDestroy();
     }
 
-    private void OnLogin(LoginData login)
+    protected override void OnLogin(LoginData login)
     {
         if (!_disableLogout && !_hideLogout)
         {

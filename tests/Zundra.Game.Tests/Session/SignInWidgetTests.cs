@@ -41,12 +41,30 @@ public sealed class SignInWidgetTests
         status.AddComponent<Text>();
         status.AddComponent<LoginStatusText>();
 
+        var pictureObject = new GameObject("Picture", widgets);
+        var visuals = new GameObject("Visuals", widgets);
+        var picture = pictureObject.AddComponent<LoginImage>();
+        picture.ImageComponent = pictureObject.AddComponent<Image>();
+        picture.SpriteLoggedOut = Sprite.FromTexture(new Texture2D(2, 2), "LoggedOut");
+        picture.LoginVisuals = visuals;
+        var debug = new GameObject("Debug", widgets);
+        debug.AddComponent<Text>();
+        debug.AddComponent<LoginDebugText>();
+
         await scene.Run(scene.SignIn.InitializeSignInBehaviour());
 
         Assert.Same(scene.Initialized[0], player.LoginData);
         Assert.Equal((interactable, shown), (button.Interactable, buttonObject.ActiveSelf));
         Assert.Equal(signedIn ? "Mara" : "", name.LoginNameTextComponent.Value);
         Assert.Equal((signedIn, !signedIn), (nameObject.ActiveSelf, guestObject.ActiveSelf));
+        Assert.Equal((signedIn, !signedIn), (visuals.ActiveSelf, picture.ImageComponent.Sprite == picture.SpriteLoggedOut));
+        Assert.StartsWith("OnLoginChanged " + (signedIn ? "LoggedIn" : "LoggedOut"), picture.DebugText, StringComparison.Ordinal);
+
+        await scene.Run(scene.SignIn.OnSignInClickedAsync());
+
+        // A toggle afterwards, with no identity server to reach: the sign-out or the sign-in ends with an error, which
+        // changes no login (the status label stays empty) but reaches the debug label.
         Assert.Equal("", status.GetComponent<Text>()!.Value);
+        Assert.Equal(signedIn ? "DebugEvent: SignOutError" : "DebugEvent: SignInError", debug.GetComponent<Text>()!.Value);
     }
 }
