@@ -14,6 +14,7 @@ internal sealed class ClientVersionPolicy(string? minimumVersion)
         var digits = new string(text.Trim().TakeWhile(c => char.IsAsciiDigit(c) || c == '.').ToArray()).Trim('.');
         if (!digits.Contains('.', StringComparison.Ordinal))
             digits += ".0";
-        return Version.TryParse(digits, out var version) ? version : null;
+        // "0.2" and "0.2.0" are the same version: missing parts count as 0.
+        return Version.TryParse(digits, out var v) ? new Version(v.Major, v.Minor, Math.Max(0, v.Build), Math.Max(0, v.Revision)) : null;
     }
 }
