@@ -89,9 +89,9 @@ public sealed unsafe class RaylibAudio : IDisposable
         }
         catch (Exception ex)
         {
-            // An exception must not cross into the native audio thread.
+            // An exception must not cross into the native audio thread, and the log's sinks belong to the main thread.
             span.Clear();
-            Log.Exception(ex, $"Audio mixing failed: {ex.Message}");
+            Console.Error.WriteLine($"Audio mixing failed: {ex.Message}");
         }
     }
 }
