@@ -86,6 +86,16 @@ public static class GameArt
         b.Add("Info", 96, 96, UiArt.Info);
         b.Add("Play", 96, 96, UiArt.Play);
         b.Add("Lock", 96, 96, UiArt.Lock);
+        b.Add("Video", 96, 96, UiIcons.Video);
+        b.Add("Settings", 96, 96, UiIcons.Settings);
+        b.Add("Friends", 96, 96, UiIcons.Friends);
+        b.Add("Shop", 96, 96, UiIcons.Shop);
+        b.Add("Clock", 96, 96, UiIcons.Clock);
+        b.Add("SoundOn", 96, 96, UiIcons.SoundOn);
+        b.Add("SoundOff", 96, 96, UiIcons.SoundOff);
+        b.Add("Check", 96, 96, UiIcons.Check);
+        b.Add("Plus", 96, 96, UiIcons.Plus);
+        b.Add("Avatar", 160, 160, UiIcons.Avatar);
         return b.Build();
     }
 

@@ -113,7 +113,7 @@ public static class UiArt
         p.Fill(Shapes.Circle(48, 58, 6).Union(Shapes.Rect(45, 58, 6, 14)), ArtPalette.Hex("#2c3447"));
     }
 
-    private static void Badge(Painter p, Color light, Color deep, Action<Painter> glyph)
+    internal static void Badge(Painter p, Color light, Color deep, Action<Painter> glyph)
     {
         var c = Shapes.Circle(p.Center, (p.Width / 2f) - 6f);
         p.Shadow(c, new Vector2(0, 3), 4, Color.Black.WithAlpha(0.5f));
