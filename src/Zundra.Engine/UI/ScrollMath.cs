@@ -5,7 +5,7 @@ internal static class ScrollMath
 {
     /// <summary>How far content pulled <paramref name="overStretching"/> past an edge actually moves: less and less the further it goes.</summary>
     public static float RubberDelta(float overStretching, float viewSize) =>
-        (1 - (1 / ((MathF.Abs(overStretching) * 0.55f / viewSize) + 1))) * viewSize * MathF.Sign(overStretching);
+        viewSize <= 0 ? 0 : (1 - (1 / ((MathF.Abs(overStretching) * 0.55f / viewSize) + 1))) * viewSize * MathF.Sign(overStretching);
 
     /// <summary>A critically damped spring toward the target (the common engines' smooth damp).</summary>
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)

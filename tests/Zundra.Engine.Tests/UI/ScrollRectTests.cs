@@ -126,4 +126,17 @@ public class ScrollRectTests
         Assert.Equal(500, content.AnchoredPosition.Y, 3);
         Assert.Equal(0, scroll.VerticalNormalizedPosition, 3);
     }
+
+    [Theory]
+    [InlineData(50f, 1000f)]
+    [InlineData(-5000f, 1000f)]
+    [InlineData(50f, 0f)]
+    public void Pulling_past_an_edge_moves_less_than_the_finger_and_never_breaks(float pull, float view)
+    {
+        var moved = ScrollMath.RubberDelta(pull, view);
+
+        Assert.False(float.IsNaN(moved));
+        Assert.True(MathF.Abs(moved) <= MathF.Abs(pull));
+        Assert.True(MathF.Abs(moved) < view || view == 0);
+    }
 }
