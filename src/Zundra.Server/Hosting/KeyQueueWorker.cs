@@ -10,7 +10,10 @@ internal sealed class KeyQueueWorker(KeyQueueProcessor processor, TimeProvider c
 {
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
     {
-        using var timer = new PeriodicTimer(TimeSpan.FromSeconds(Math.Max(1, settings.PurchaseQueueCheckSeconds)), clock);
+        // 0 switches the worker off (tests pay the queue by hand).
+        if (settings.PurchaseQueueCheckSeconds <= 0)
+            return;
+        using var timer = new PeriodicTimer(TimeSpan.FromSeconds(settings.PurchaseQueueCheckSeconds), clock);
         try
         {
             while (await timer.WaitForNextTickAsync(stoppingToken).ConfigureAwait(false))

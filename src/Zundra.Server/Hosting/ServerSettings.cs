@@ -19,6 +19,7 @@ internal sealed class ServerSettings
     // Serve the simulated store and ad network (the desktop build has no real ones).
     public bool SimulatedPartners { get; set; } = true;
 
+    // How often due key deliveries are looked for; 0 switches the background payout off.
     public int PurchaseQueueCheckSeconds { get; set; } = 30;
 
     public AuthenticationSettings Authentication { get; set; } = new();

@@ -46,6 +46,8 @@ public sealed class TestServer : IAsyncDisposable
         var options = new GameServerHostOptions { DataFile = dataFile, Clock = clock, Random = new SeededRandomSource(seed) };
         options.Settings["GameServer:StoreSigningKey"] = "test-store-key";
         options.Settings["GameServer:AdCallbackSecret"] = "test-ad-secret";
+        // The queue is paid by hand in tests, so a timer cannot race the test's own payout.
+        options.Settings["GameServer:PurchaseQueueCheckSeconds"] = "0";
         configure?.Invoke(options);
         return GameServerHost.StartAsync(options);
     }
