@@ -38,7 +38,12 @@ if (options.OpenLink is { } firstLink)
 
 // Without a server URL the game brings its own server, on loopback and a free port.
 await using var embeddedServer = options.ServerUrl is null && options.Scene == SceneCatalog.DefaultScene
-    ? await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = DataFolder.File("server.db") })
+    ? await GameServerHost.StartAsync(new GameServerHostOptions
+    {
+        DataFile = DataFolder.File("server.db"),
+        // Its sign-in keys outlive the run, so a signed-in player stays signed in across restarts.
+        Settings = { ["GameServer:DevelopmentIdentity:KeyFile"] = DataFolder.File("identity-keys.json") },
+    })
     : null;
 if (embeddedServer is not null)
 {

@@ -86,6 +86,35 @@ public sealed partial class DevelopmentIdentityTests
         Assert.Equal(HttpStatusCode.NotFound, discovery.StatusCode);
     }
 
+    [Fact]
+    public async Task With_a_key_file_the_tokens_outlive_a_restart_on_another_port()
+    {
+        var keyFile = Path.Combine(Path.GetTempPath(), $"zundra-identity-keys-{Guid.NewGuid():N}.json");
+        void WithKeys(GameServerHostOptions o) => o.Settings["GameServer:DevelopmentIdentity:KeyFile"] = keyFile;
+        try
+        {
+            string access, refresh;
+            await using (var first = await TestServer.StartAsync(configure: WithKeys))
+            {
+                using var http = NoRedirects();
+                using var signedIn = await SignIn(http, first.BaseUrl, "Dora");
+                var tokens = await Token(http, first.BaseUrl, Exchange(CodeOf(signedIn.Headers.Location!), Verifier));
+                (access, refresh) = (tokens.Body.GetProperty("access_token").GetString()!, tokens.Body.GetProperty("refresh_token").GetString()!);
+            }
+
+            if (!OperatingSystem.IsWindows())
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(keyFile));
+            await using var second = await TestServer.StartAsync(configure: WithKeys);
+            await using var player = await Player.StartAsync(second.BaseUrl, "dora-device", token: access);
+            using var client = NoRedirects();
+            Assert.Equal(HttpStatusCode.OK, (await Token(client, second.BaseUrl, Refresh(refresh))).Status);
+        }
+        finally
+        {
+            File.Delete(keyFile);
+        }
+    }
+
     private static HttpClient NoRedirects() => new(new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false });
 
     private static string AuthorizeUrl(string baseUrl, string clientId, string redirect)

@@ -9,7 +9,7 @@ namespace Zundra.Server.Identity;
 
 // An OpenID Connect provider inside the game server for development: same process and port, under "/connect/…",
 // one public client with loopback redirects, a sign-in by user name only, rotating refresh tokens. The game server
-// takes its access tokens directly from it. Keys live in memory, so tokens end with the process.
+// takes its access tokens directly from it.
 internal static class DevelopmentIdentityProvider
 {
     public static bool Add(WebApplicationBuilder builder)
@@ -35,7 +35,9 @@ internal static class DevelopmentIdentityProvider
                 options.RegisterScopes(Scopes.OpenId, Scopes.Profile, Scopes.Email, Scopes.OfflineAccess);
                 options.SetAccessTokenLifetime(TimeSpan.FromMinutes(settings.AccessTokenMinutes));
                 options.SetRefreshTokenLifetime(TimeSpan.FromDays(settings.RefreshTokenDays));
-                options.AddEphemeralEncryptionKey().AddEphemeralSigningKey();
+                var (signing, encryption) = DevelopmentIdentityKeys.Load(settings.KeyFile);
+                options.AddSigningKey(signing).AddEncryptionKey(encryption);
+                options.Configure(server => server.TokenValidationParameters.IssuerValidator = DevelopmentIdentityKeys.ValidateLoopbackIssuer);
                 DevelopmentClientRules.Add(options, settings.ClientId);
                 options.UseAspNetCore()
                     .EnableAuthorizationEndpointPassthrough()
@@ -48,6 +50,7 @@ internal static class DevelopmentIdentityProvider
             {
                 options.UseLocalServer();
                 options.UseAspNetCore();
+                options.Configure(validation => validation.TokenValidationParameters.IssuerValidator = DevelopmentIdentityKeys.ValidateLoopbackIssuer);
             });
         // A scheme chosen before (a test's own) stays the default.
         builder.Services.AddAuthentication(options =>

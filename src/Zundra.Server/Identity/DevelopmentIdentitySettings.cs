@@ -14,4 +14,7 @@ internal sealed class DevelopmentIdentitySettings
 
     // As long as the game keeps a sign-in before it asks again.
     public int RefreshTokenDays { get; set; } = 29;
+
+    // Where the keys are kept between starts; empty keeps them in memory (tokens then end with the process).
+    public string? KeyFile { get; set; }
 }
