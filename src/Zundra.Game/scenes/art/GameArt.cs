@@ -33,7 +33,14 @@ public static class GameArt
     {
         lock (Gate)
         {
-            built ??= (BuildItems(), BuildUi(), BuildSafes(), BuildFx());
+            if (built is null)
+            {
+                // The atlases are painted side by side: start-up waits for the largest only.
+                SpriteAtlas? items = null, ui = null, safes = null, fx = null;
+                Parallel.Invoke(() => items = BuildItems(), () => ui = BuildUi(), () => safes = BuildSafes(), () => fx = BuildFx());
+                built = (items!, ui!, safes!, fx!);
+            }
+
             SpriteAtlas.Register(built.Value.Items);
             SpriteAtlas.Register(built.Value.Ui);
             SpriteAtlas.Register(built.Value.Safes);
