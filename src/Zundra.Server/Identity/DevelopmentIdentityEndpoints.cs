@@ -21,6 +21,10 @@ internal static class DevelopmentIdentityEndpoints
         app.MapPost("/connect/token", Token);
         app.MapMethods("/connect/logout", [HttpMethods.Get, HttpMethods.Post], (Func<IResult>)Logout);
         app.MapMethods("/connect/userinfo", [HttpMethods.Get, HttpMethods.Post], (Func<HttpContext, Task<IResult>>)UserInfo);
+        app.MapGet("/connect/avatar/{subject}.png", (string subject) =>
+            DevelopmentSignInPage.IsValidUserName(subject.StartsWith("dev-", StringComparison.Ordinal) ? subject[4..] : "")
+                ? Results.File(DevelopmentAvatar.Png(subject), "image/png")
+                : Results.NotFound());
     }
 
     private static async Task<IResult> Authorize(HttpContext http)
@@ -34,8 +38,10 @@ internal static class DevelopmentIdentityEndpoints
             return DevelopmentSignInPage.Show(request, DevelopmentSignInPage.InvalidUserNameText);
 
         var identity = new ClaimsIdentity(Scheme, Claims.Name, Claims.Role);
-        identity.SetClaim(Claims.Subject, "dev-" + userName.ToLowerInvariant())
+        var subject = "dev-" + userName.ToLowerInvariant();
+        identity.SetClaim(Claims.Subject, subject)
             .SetClaim(Claims.Name, userName)
+            .SetClaim(Claims.Picture, $"{http.Request.Scheme}://{http.Request.Host}/connect/avatar/{subject}.png")
             .SetClaim(Claims.PreferredUsername, userName)
             .SetClaim(Claims.Email, userName.ToLowerInvariant() + "@zundra.invalid");
         identity.SetScopes(request.GetScopes());
@@ -73,6 +79,7 @@ internal static class DevelopmentIdentityEndpoints
         {
             claims[Claims.Name] = principal.GetClaim(Claims.Name);
             claims[Claims.PreferredUsername] = principal.GetClaim(Claims.PreferredUsername);
+            claims[Claims.Picture] = principal.GetClaim(Claims.Picture);
         }
         if (principal.HasScope(Scopes.Email))
             claims[Claims.Email] = principal.GetClaim(Claims.Email);
@@ -91,7 +98,7 @@ internal static class DevelopmentIdentityEndpoints
     // The user's name and mail reach the identity token when the scopes allow; the subject always goes everywhere.
     private static IEnumerable<string> Destinations(Claim claim) => claim.Type switch
     {
-        Claims.Name or Claims.PreferredUsername when claim.Subject?.HasScope(Scopes.Profile) == true =>
+        Claims.Name or Claims.PreferredUsername or Claims.Picture when claim.Subject?.HasScope(Scopes.Profile) == true =>
             [OpenIddictConstants.Destinations.AccessToken, OpenIddictConstants.Destinations.IdentityToken],
         Claims.Email when claim.Subject?.HasScope(Scopes.Email) == true =>
             [OpenIddictConstants.Destinations.AccessToken, OpenIddictConstants.Destinations.IdentityToken],

@@ -24,6 +24,13 @@ public sealed class SignInFlowTests(DevelopmentServer fixture) : IClassFixture<D
         Assert.True(scene.SignIn.State.IsSignedIn, string.Join(" | ", scene.Errors));
         var login = Assert.Single(scene.LoginChanges);
         Assert.Equal((LoginStatus.LoggedIn, "alice", "dev-alice"), (login.LoginStatus, login.UserName, login.UserId));
+        Assert.Equal(server.BaseUrl + "/connect/avatar/dev-alice.png", login.UserImage);
+        using (var http = new HttpClient())
+        {
+            var picture = Zundra.Engine.ImageCodec.Decode(await http.GetByteArrayAsync(login.UserImage));
+            Assert.Equal((96, 96), (picture?.Width, picture?.Height));
+        }
+
         Assert.Equal([OAuthStatus.SignInStarted, OAuthStatus.SignInSuccessful], scene.Statuses);
         var stored = scene.Data.GetData();
         Assert.Equal(login.AccessToken, stored.AccessToken);
