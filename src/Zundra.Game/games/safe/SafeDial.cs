@@ -1,0 +1,31 @@
+using System.Numerics;
+
+/// <summary>The dial's angle arithmetic in degrees (counter-clockwise, as the engine's rotation).</summary>
+public static class SafeDial
+{
+    /// <summary>The signed shortest turn from <paramref name="from"/> to <paramref name="to"/>, in (−180, 180].</summary>
+    public static float DeltaAngle(float from, float to)
+    {
+        var d = (to - from) % 360f;
+        if (d > 180f)
+        {
+            d -= 360f;
+        }
+        else if (d <= -180f)
+        {
+            d += 360f;
+        }
+
+        return d;
+    }
+
+    /// <summary>The rotation a fraction <paramref name="t"/> of the shortest way from one angle to another.</summary>
+    public static float Slerp(float from, float to, float t) => from + (DeltaAngle(from, to) * Math.Clamp(t, 0f, 1f));
+
+    /// <summary>The unsigned angle between two directions.</summary>
+    public static float UnsignedAngle(Vector2 a, Vector2 b) => MathF.Abs(SignedAngle(a, b));
+
+    /// <summary>The signed angle from direction <paramref name="a"/> to <paramref name="b"/>, counter-clockwise positive.</summary>
+    public static float SignedAngle(Vector2 a, Vector2 b) =>
+        MathF.Atan2((a.X * b.Y) - (a.Y * b.X), Vector2.Dot(a, b)) * 180f / MathF.PI;
+}
