@@ -148,7 +148,7 @@ public partial class SafePanelController : BaseController, ISafePanelController
         return new ServerAPI.ChoiceNumberResult { ChoiceNumber = choiceNumber };
     }
 
-    private void OnOpenSafeResult(GridSafe tile, OpenSafeRequest request, bool freeSafe, OpenSafeResult? result, string? error)
+    internal void OnOpenSafeResult(GridSafe tile, OpenSafeRequest request, bool freeSafe, OpenSafeResult? result, string? error)
     {
         if (result is null)
         {
