@@ -18,7 +18,7 @@ public sealed class ConnectedState(ConnectionHandler handler) : IConnectionState
 
         try
         {
-            await hub.StartGameSessionAsync();
+            await handler.StartSessionOn(hub);
             handler.GameHubGameSessionStarted = true;
         }
         catch (HubException ex)

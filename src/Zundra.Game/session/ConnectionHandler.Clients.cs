@@ -87,7 +87,7 @@ public sealed partial class ConnectionHandler
                 return;
             }
 
-            await hub.StartGameSessionAsync();
+            await StartSessionOn(hub);
             ChangeState(new ConnectedState(this));
         }
         catch (OperationCanceledException)
@@ -108,8 +108,15 @@ public sealed partial class ConnectionHandler
     {
         if (GameClientManager?.GameHubClient is { } hub)
         {
-            await hub.StartGameSessionAsync();
+            await StartSessionOn(hub);
         }
+    }
+
+    /// <summary>Starts a game session and remembers the connection it belongs to.</summary>
+    internal Task StartSessionOn(GameHubClient hub)
+    {
+        sessionConnectionId = hub.Connection.ConnectionId;
+        return hub.StartGameSessionAsync();
     }
 
     private static async void Forget(Task task)

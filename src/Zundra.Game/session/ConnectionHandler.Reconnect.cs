@@ -17,10 +17,20 @@ public sealed partial class ConnectionHandler
     /// <summary>The source of the retry delay's jitter; tests fix it.</summary>
     internal Random Jitter { get; set; } = new();
 
+    /// <summary>Where the network's state is read; tests put in their own.</summary>
+    internal Func<NetworkReachability> Reachability { get; set; } = static () => Application.InternetReachability;
+
+    /// <summary>True once a reconnect loop has used up its attempts without a connection.</summary>
+    internal bool AttemptsUsedUp
+    {
+        get => attemptsUsedUp;
+        set => attemptsUsedUp = value;
+    }
+
     /// <summary>Whether the frame check must start a reconnection now (it consumes a pending close).</summary>
     public bool IsErrorOccured()
     {
-        var reachability = Application.InternetReachability;
+        var reachability = Reachability();
         var error = ConnectionError;
         if (error.ErrorTrigger() && (!error.ErrorInProgress || attemptsUsedUp))
         {
@@ -46,7 +56,7 @@ public sealed partial class ConnectionHandler
         ForceNewSession = forceNewSession;
         ServerAPI.CancelAllGridPendingStates();
         ConnectionError.ErrorInProgress = true;
-        ConnectionError.NetworkReachability = Application.InternetReachability;
+        ConnectionError.NetworkReachability = Reachability();
         attemptsUsedUp = false;
         StopAllCoroutines();
         StartCoroutine(TryReconnectRoutine(ConnectionError.NetworkReachability == NetworkReachability.NotReachable));
@@ -67,7 +77,7 @@ public sealed partial class ConnectionHandler
     internal void OnConnectFailed(Exception ex)
     {
         Log.Warning($"Connecting to the game server failed: {ex.GetType().Name}");
-        if (IsDestroyed || ConnectionError.ErrorInProgress || Application.InternetReachability == NetworkReachability.NotReachable)
+        if (IsDestroyed || ConnectionError.ErrorInProgress || Reachability() == NetworkReachability.NotReachable)
         {
             return;
         }

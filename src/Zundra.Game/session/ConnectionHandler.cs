@@ -39,6 +39,7 @@ public sealed partial class ConnectionHandler : Behaviour
     public bool ForceUpdateActive;
 
     private Coroutine? connectWaiter;
+    private string? sessionConnectionId;
 
     public GameClientManager<IGameClient, GameHubClient, ZundraGorvanClient>? GameClientManager { get; private set; }
 
@@ -122,16 +123,16 @@ public sealed partial class ConnectionHandler : Behaviour
 
         // One step: the new state's start stops this routine, but what follows in this step still runs.
         var sessionRunning = GameHubGameSessionStarted;
+        var sameConnection = GameClientManager.GameHubClient.Connection.ConnectionId == sessionConnectionId;
         ChangeState(new ConnectedState(this));
-        if (ForceNewSession)
-        {
-            ForceNewSession = false;
+        var forced = ForceNewSession;
+        ForceNewSession = false;
 
-            // Before the first session the new state starts one already; a second would bring a second init push.
-            if (sessionRunning)
-            {
-                StartNewSession();
-            }
+        // Before the first session the new state starts one already. The server sends its pushes to the connection
+        // a session was started on, so a new connection needs a new session even when none was asked for.
+        if (sessionRunning && (forced || !sameConnection))
+        {
+            StartNewSession();
         }
     }
 }

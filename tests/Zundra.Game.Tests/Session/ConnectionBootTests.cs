@@ -1,0 +1,85 @@
+using Kestrova.ConnectionSystem;
+using Zundra.Engine;
+
+namespace Zundra.Game.Tests.Session;
+
+public class ConnectionBootTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_guest_boots_into_one_game_session_with_or_without_an_advertising_id(bool advertisingId)
+    {
+        using var game = new ConnectionFixture();
+        DeviceIds.AdvertisingIdAvailable = advertisingId;
+        var signIn = new RecordingSignIn();
+        var scene = game.Boot(signIn);
+        game.Step(30);
+
+        Assert.Equal(1, game.ClientStarts);
+        Assert.IsType<ConnectedState>(scene.Connection.CurrentState);
+        Assert.True(scene.Connection.GameHubGameSessionStarted);
+        Assert.NotNull(scene.Player.InitializationData);
+        Assert.NotNull(scene.Player.WalletData);
+        Assert.True(scene.Player.GameInitOnce);
+        Assert.Same(scene.Player, ServerAPI.PlayerPersistentData);
+        Assert.True(scene.GuiRoot.ActiveSelf);
+        Assert.True(scene.ServiceRoot.ActiveSelf);
+        Assert.False(scene.NoInternet.IsSwitchedOn());
+        Assert.Equal(Loginator.FrameRate, Application.TargetFrameRate);
+        Assert.Equal("de-DE", System.Globalization.CultureInfo.CurrentCulture.Name);
+
+        // Without an advertising id the guest is offered the sign-in, but plays on the device id all the same.
+        Assert.Equal(advertisingId ? ["initialize"] : ["initialize", "sign-in"], signIn.Calls);
+    }
+
+    [Fact]
+    public void A_killed_server_shows_the_panel_runs_three_timed_attempts_and_a_restart_brings_a_new_session()
+    {
+        using var game = new ConnectionFixture();
+        var scene = game.Boot();
+        var attempts = new List<(int Attempt, float Time)>();
+        scene.Connection.ReconnectAttempt += n => attempts.Add((n, Time.TimeSinceStart));
+
+        game.StopServer();
+        Assert.True(game.StepUntilReal(() => attempts.Count == 4), "The reconnect loop did not run out.\n" + game.LogText);
+
+        Assert.Equal([0, 1, 2, 3], attempts.Select(a => a.Attempt));
+        const float frame = 1f / 60f;
+        Assert.Equal(frame, attempts[1].Time - attempts[0].Time, 3);
+        Assert.InRange(attempts[2].Time - attempts[1].Time, GameScene.ReconnectDelaySeconds, GameScene.ReconnectDelaySeconds + (2 * frame));
+        Assert.InRange(attempts[3].Time - attempts[2].Time, GameScene.ReconnectDelaySeconds, GameScene.ReconnectDelaySeconds + (2 * frame));
+        Assert.True(scene.NoInternet.IsSwitchedOn());
+        Assert.Equal(NoInternetPanel.CheckConnectionText, scene.NoInternet.SecondTextContent);
+        game.Step(600);
+        Assert.Equal(4, attempts.Count);
+
+        game.StartServer();
+        scene.NoInternet.OnButtonPressed();
+        Assert.True(game.StepUntilReal(() => game.ClientStarts == 2), "No new session after the restart.\n" + game.LogText);
+        Assert.IsType<ConnectedState>(scene.Connection.CurrentState);
+        Assert.False(scene.Connection.ConnectionError.ErrorInProgress);
+        Assert.False(scene.NoInternet.IsSwitchedOn());
+    }
+
+    [Fact]
+    public void Regained_focus_refreshes_the_token_then_reconnects_with_a_new_session_on_the_live_connection()
+    {
+        using var game = new ConnectionFixture();
+        var signIn = new RecordingSignIn();
+        var scene = game.Boot(signIn);
+        var connection = scene.Connection.GameClientManager!.GameHubClient!.Connection.ConnectionId;
+        scene.Connection.ReconnectAttempt += n => signIn.Calls.Add($"attempt {n}");
+
+        game.Backend.HasFocus = false;
+        game.Step();
+        game.Backend.HasFocus = true;
+        Assert.True(game.StepUntilReal(() => game.ClientStarts == 2), "No new session after the focus returned.\n" + game.LogText);
+        game.Step(30);
+
+        Assert.Equal(["initialize", "refresh", "attempt 0"], signIn.Calls);
+        Assert.Equal(2, game.ClientStarts);
+        Assert.Equal(connection, scene.Connection.GameClientManager.GameHubClient.Connection.ConnectionId);
+        Assert.False(scene.NoInternet.IsSwitchedOn());
+    }
+}

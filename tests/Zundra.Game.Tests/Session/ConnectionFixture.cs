@@ -1,0 +1,163 @@
+using Kestrova.Platform;
+using Zundra.Engine;
+using Zundra.Engine.Backend;
+using Zundra.Server;
+
+namespace Zundra.Game.Tests.Session;
+
+/// <summary>
+/// A running game server on loopback and a booted client scene against it, headless, in a data folder of its own.
+/// The server can be stopped and started again on the same port and data file.
+/// </summary>
+public sealed class ConnectionFixture : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "zundra-connection-" + Guid.NewGuid().ToString("N"));
+    private readonly List<LogEntry> log = [];
+    private int port;
+
+    public ConnectionFixture()
+    {
+        ResetStatics();
+        Directory.CreateDirectory(folder);
+        DataFolder.Override = folder;
+        Log.WriteToConsole = false;
+        Log.Written += OnLog;
+        Backend = new HeadlessBackend();
+        Loop = new EngineLoop(Backend);
+        Loginator.ClientStarted += () => ClientStarts++;
+    }
+
+    public HeadlessBackend Backend { get; }
+
+    public EngineLoop Loop { get; }
+
+    public GameServerHost? Server { get; private set; }
+
+    public GameScene Scene { get; private set; } = null!;
+
+    public int ClientStarts { get; private set; }
+
+    public string DataFile => Path.Combine(folder, "server.db");
+
+    public string ServerUrl => $"http://127.0.0.1:{port}";
+
+    public string LogText
+    {
+        get
+        {
+            lock (log)
+            {
+                return string.Join("\n", log.Select(e => $"{e.Kind} {e.Message} {e.Exception}"));
+            }
+        }
+    }
+
+    /// <summary>Starts the server and builds the client scene against it; nothing has run yet.</summary>
+    public GameScene Build(Kestrova.OAuth.ISignInComponent? signIn = null)
+    {
+        StartServer();
+        Scene = GameScene.Build(ServerUrl, signIn);
+        return Scene;
+    }
+
+    /// <summary>Builds and steps until the first game initialisation has been applied.</summary>
+    public GameScene Boot(Kestrova.OAuth.ISignInComponent? signIn = null)
+    {
+        Build(signIn);
+        Assert.True(StepUntilReal(() => ClientStarts >= 1), "The client never started a game session.\n" + LogText);
+        return Scene;
+    }
+
+    public void StartServer()
+    {
+        var start = GameServerHost.StartAsync(new GameServerHostOptions { Port = port, DataFile = DataFile });
+        Assert.True(WaitReal(start), "The server did not start.");
+        Server = start.GetAwaiter().GetResult();
+        port = new Uri(Server.BaseUrl).Port;
+    }
+
+    public void StopServer()
+    {
+        var server = Server ?? throw new InvalidOperationException("No server runs.");
+        Server = null;
+        Assert.True(WaitReal(server.DisposeAsync().AsTask()), "The server did not stop.");
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Loop.Step(1f / 60f);
+        }
+    }
+
+    /// <summary>Steps frames of 1/60 s while real time passes, for work that comes over the network.</summary>
+    public bool StepUntilReal(Func<bool> condition, int timeoutMs = 15_000)
+    {
+        var until = Environment.TickCount64 + timeoutMs;
+        while (!condition())
+        {
+            if (Environment.TickCount64 > until)
+            {
+                return false;
+            }
+
+            Step();
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
+
+    public void Dispose()
+    {
+        Log.Written -= OnLog;
+        Log.WriteToConsole = true;
+        if (Server is { } server)
+        {
+            WaitReal(server.DisposeAsync().AsTask());
+        }
+
+        Loop.Dispose();
+        ResetStatics();
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static void ResetStatics()
+    {
+        ServerAPI.Reset();
+        GameHubClientReceiver.ResetListeners();
+        Loginator.ResetListeners();
+        Panel.ResetRegistry();
+        PushMessaging.Reset();
+        DynamicLinks.Reset();
+        DeviceServices.Reset();
+    }
+
+    // The server's start and stop run on the thread pool; frames go on meanwhile, as in the program.
+    private bool WaitReal(Task task)
+    {
+        var until = Environment.TickCount64 + 15_000;
+        while (!task.IsCompleted && Environment.TickCount64 < until)
+        {
+            Step();
+            Thread.Sleep(1);
+        }
+
+        return task.IsCompletedSuccessfully;
+    }
+
+    private void OnLog(LogEntry entry)
+    {
+        lock (log)
+        {
+            log.Add(entry);
+        }
+    }
+}
