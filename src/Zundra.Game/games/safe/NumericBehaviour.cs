@@ -109,6 +109,11 @@ public class NumericBehaviour : Behaviour
         {
             numeric.CurrentNumber.Sprite = sprites[digit];
         }
+
+        if (numeric.DigitLabel is not null)
+        {
+            numeric.DigitLabel.Value = digit.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
     }
 
     private void Burst(int position)

@@ -5,6 +5,7 @@ using Zundra.Engine.UI;
 public class NumericEntity : Behaviour
 {
     public Image? CurrentNumber;
+    public Text? DigitLabel;
     public Transform? Block;
     public bool Used;
 }

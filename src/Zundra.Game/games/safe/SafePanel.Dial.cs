@@ -122,11 +122,11 @@ public partial class SafePanel
         return new Vector2((v.X * MathF.Cos(r)) - (v.Y * MathF.Sin(r)), (v.X * MathF.Sin(r)) + (v.Y * MathF.Cos(r)));
     }
 
+    // From the dial's own geometry, so a frame scaled to nothing while the safe opens cannot blur the directions.
     private Vector2 DirectionOf(SafeDiskNumberEntity number)
     {
-        var centre = view?.wheele?.Position ?? Vector3.Zero;
-        var at = number.Transform.Position;
-        return new Vector2(at.X - centre.X, at.Y - centre.Y);
+        var local = number.Transform.LocalPosition;
+        return Rotate(new Vector2(local.X, local.Y), view?.wheele?.Rotation ?? 0f);
     }
 
     private SafeDiskNumberEntity? RandomPresent()

@@ -70,7 +70,7 @@ public partial class SafePanel : Panel, ISafePanel
 
     public int starCount { get; private set; }
 
-    public SafeDiskNumberEntity? ActiveNumber { get; private set; }
+    public SafeDiskNumberEntity? ActiveNumber { get; internal set; }
 
     public float rotationZ { get; private set; }
 
