@@ -76,6 +76,13 @@ public sealed class GameScene
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(serverUrl);
         ServerAPI.ShortLinks = Kestrova.Platform.DynamicLinks.ShortLinks;
+
+        // The client manager asks for the start-up decision once it listens; a decision announced before would be lost.
+        if (signIn is SignInBehavior behaviour)
+        {
+            behaviour.InitializeOnStart = false;
+        }
+
         return new GameScene(serverUrl, signIn ?? new GuestSignIn());
     }
 

@@ -36,6 +36,7 @@ public sealed class Loginator : Behaviour
     {
         var manager = _connectionHandler?.GameClientManager;
         ServerAPI.InitGameHub(manager?.GameHubClient);
+        ServerAPI.InitZundraGorvanClient(manager?.GameClient);
         ServerAPI.InitPlayerPersistentData(PlayerPersistentData, data);
         ServerAPI.UpdateFirebaseToken();
         Activate(guiRoot);
@@ -47,6 +48,7 @@ public sealed class Loginator : Behaviour
             ServerAPI.UpdatedPurchaseQueueState(queue);
         }
 
+        ServerAPI.GetAppstoreItemsRequest();
         MainScreen.Instance?.MultipliererPanel?.UpdateMultiplier([.. data.Multipliers ?? []], -1);
         if (SettingsController.instance?.Settings is { } settings)
         {

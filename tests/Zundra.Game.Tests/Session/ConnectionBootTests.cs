@@ -14,6 +14,7 @@ public class ConnectionBootTests
         DeviceIds.AdvertisingIdAvailable = advertisingId;
         var signIn = new RecordingSignIn();
         var scene = game.Boot(signIn);
+        Assert.True(game.StepUntilReal(() => scene.Player.AppStoreItemList is not null), "No store items over REST.\n" + game.LogText);
         game.Step(30);
 
         Assert.Equal(1, game.ClientStarts);
@@ -31,6 +32,19 @@ public class ConnectionBootTests
 
         // Without an advertising id the guest is offered the sign-in, but plays on the device id all the same.
         Assert.Equal(advertisingId ? ["initialize"] : ["initialize", "sign-in"], signIn.Calls);
+    }
+
+    [Fact]
+    public void The_scenes_own_sign_in_decides_on_a_guest_and_the_client_boots_without_waiting_for_it()
+    {
+        using var game = new ConnectionFixture();
+        game.StartServer();
+        var signIn = SignInSetup.Build(game.ServerUrl, null);
+
+        // Both start in the same frame; the sign-in must not announce its decision before the connection listens.
+        var scene = GameScene.Build(game.ServerUrl, signIn);
+        Assert.True(game.StepUntilReal(() => game.ClientStarts == 1), $"No session with the scene's sign-in: {scene.Connection.CurrentState?.StateName} {signIn.IsInitialized} {scene.Connection.GameClientManager is null}\n" + game.LogText);
+        Assert.Equal(Kestrova.OAuth.LoginStatus.LoggedOut, scene.Connection.LoginData?.LoginStatus);
     }
 
     [Fact]
