@@ -1,7 +1,8 @@
 using Kestrova.Api.ZundraGorvan.Core.Models.Wonderboxes;
+using Zundra.Engine;
 
 /// <summary>The main screen with the safe grid, the wallet header, the multiplier strip and the Wunderbox counter.</summary>
-public class MainScreen : Panel
+public partial class MainScreen : Panel
 {
     /// <summary>True once the grid has been laid out from the session's data; grid pushes before that are dropped.</summary>
     public bool InitedData;
@@ -17,16 +18,22 @@ public class MainScreen : Panel
     /// <summary>The boxes the footer's Wunderbox counter shows.</summary>
     public IReadOnlyList<Wonderbox> WonderBoxCounterBoxes { get; private set; } = [];
 
-    public void UpdateWonderBoxCounter(List<Wonderbox> wonderboxes) => WonderBoxCounterBoxes = wonderboxes;
+    public void UpdateWonderBoxCounter(List<Wonderbox> wonderboxes)
+    {
+        WonderBoxCounterBoxes = wonderboxes;
+        _footerWonderbox?.UpdateWonderBoxCounter(wonderboxes);
+    }
 
     protected override void Awake()
     {
         base.Awake();
         Instance = this;
+        CreateHeader();
     }
 
     protected override void OnDestroy()
     {
+        DestroyHeader();
         if (Instance == this)
         {
             Instance = null;
@@ -34,4 +41,6 @@ public class MainScreen : Panel
 
         base.OnDestroy();
     }
+
+    protected override void Update() => StepWonderboxRefresh(Time.DeltaTime);
 }

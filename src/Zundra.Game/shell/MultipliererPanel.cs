@@ -5,8 +5,11 @@ using Zundra.Engine;
 /// <summary>The main screen's strip of running multipliers: one item per reward kind that can be multiplied.</summary>
 public class MultipliererPanel : Behaviour
 {
-    private static readonly CollectableType[] StripTypes =
-        [CollectableType.Star, CollectableType.Key, CollectableType.Bolt, CollectableType.Goldbar, CollectableType.Ranking];
+    public MultiplierItem? _multiplierBolt;
+    public MultiplierItem? _multiplierGoldbar;
+    public MultiplierItem? _multiplierKey;
+    public MultiplierItem? _multiplierRanking;
+    public MultiplierItem? _multiplierStar;
 
     private readonly Dictionary<CollectableType, ShownMultiplier> shown = [];
 
@@ -19,7 +22,7 @@ public class MultipliererPanel : Behaviour
     /// </summary>
     public void UpdateMultiplier(List<Multiplier>? multipliers, int multiplierIdOfActiveAnimation)
     {
-        shown.Clear();
+        HideAllMultipliers();
         if (multipliers is null)
         {
             return;
@@ -27,12 +30,42 @@ public class MultipliererPanel : Behaviour
 
         foreach (var multiplier in multipliers)
         {
-            if (Array.IndexOf(StripTypes, multiplier.Type) >= 0)
+            if (!IsStripType(multiplier.Type))
             {
-                shown[multiplier.Type] = new ShownMultiplier(multiplier, multiplier.Id == multiplierIdOfActiveAnimation);
+                continue;
+            }
+
+            var animated = multiplier.Id == multiplierIdOfActiveAnimation;
+            shown[multiplier.Type] = new ShownMultiplier(multiplier, animated);
+            if (ItemFor(multiplier.Type) is { } item)
+            {
+                item.GameObject.SetActive(true);
+                item.SetMultiplier(multiplier, animated);
             }
         }
     }
+
+    public void HideAllMultipliers()
+    {
+        shown.Clear();
+        foreach (var item in new[] { _multiplierBolt, _multiplierGoldbar, _multiplierKey, _multiplierRanking, _multiplierStar })
+        {
+            item?.GameObject.SetActive(false);
+        }
+    }
+
+    public MultiplierItem? ItemFor(CollectableType type) => type switch
+    {
+        CollectableType.Star => _multiplierStar,
+        CollectableType.Key => _multiplierKey,
+        CollectableType.Bolt => _multiplierBolt,
+        CollectableType.Goldbar => _multiplierGoldbar,
+        CollectableType.Ranking => _multiplierRanking,
+        _ => null,
+    };
+
+    private static bool IsStripType(CollectableType type) =>
+        type is CollectableType.Star or CollectableType.Key or CollectableType.Bolt or CollectableType.Goldbar or CollectableType.Ranking;
 
     public readonly record struct ShownMultiplier(Multiplier Multiplier, bool Animated);
 }

@@ -16,6 +16,12 @@ public class NoInternetPanel : Panel
     public GameObject? LoadingCircle;
     public GameObject? ReconnectButton;
 
+    /// <summary>The label the second text is written into, when the scene has one.</summary>
+    public Zundra.Engine.UI.Text? InformationText2;
+
+    public float roundDeg;
+    public bool _isLoadingCircleActive;
+
     /// <summary>The connection handler's reconnect, wired when the scene is built.</summary>
     public Action<bool>? TryReconnect;
 
@@ -44,8 +50,46 @@ public class NoInternetPanel : Panel
     {
         SetType(0);
         ServerAPI.CancelAllGridPendingStates();
-        ReconnectButton?.SetActive(false);
+        PlayButtonClickSound();
+        ActivateReconnectButton(false);
         TryReconnect?.Invoke(false);
+    }
+
+    public void Hide()
+    {
+        ServerAPI.CancelAllGridPendingStates();
+        SwitchOff();
+    }
+
+    public void ActivateReconnectButton(bool value) => ReconnectButton?.SetActive(value);
+
+    public void SetLoadingCircleActive(bool isActive)
+    {
+        LoadingCircle?.SetActive(isActive);
+        _isLoadingCircleActive = isActive;
+    }
+
+    /// <summary>Turns the spinner clockwise, 300 degrees a second.</summary>
+    public void RotatePendingImage()
+    {
+        roundDeg += 300f * Time.DeltaTime;
+        if (roundDeg > 360f)
+        {
+            roundDeg -= 360f;
+        }
+
+        if (LoadingCircle is not null)
+        {
+            LoadingCircle.Transform.LocalRotation = -roundDeg;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_isLoadingCircleActive)
+        {
+            RotatePendingImage();
+        }
     }
 
     protected override void Awake()
@@ -70,7 +114,12 @@ public class NoInternetPanel : Panel
         FirstText?.SetActive(false);
         SecondText?.SetActive(secondText is not null);
         SecondTextContent = secondText ?? string.Empty;
-        LoadingCircle?.SetActive(circle);
-        ReconnectButton?.SetActive(button);
+        if (InformationText2 is not null && secondText is not null)
+        {
+            InformationText2.Value = secondText;
+        }
+
+        SetLoadingCircleActive(circle);
+        ActivateReconnectButton(button);
     }
 }

@@ -1,58 +1,111 @@
 using Zundra.Engine;
+using Zundra.Engine.UI;
 
-/// <summary>The full-screen waiting indicator; one opened from hidden closes itself after <see cref="timeToAutoClose"/> seconds.</summary>
+/// <summary>
+/// The full-screen waiting indicator. Shown plainly it closes itself after <see cref="timeToAutoClose"/> seconds, so a
+/// request that never answers cannot lock the game; <see cref="SwitchOn(bool)"/> with false keeps it up (a store purchase
+/// that may take longer).
+/// </summary>
 public class WaitLoadPanel : Panel
 {
     public const float FadeInSeconds = 0.5f;
 
     public static WaitLoadPanel? instance;
 
-    public float timeToAutoClose = 30f;
+    public GameObject? backBlack;
+    public SpriteEffectsScript? backFx;
+    public RectTransform? loadCircleRect;
+    public Text? waitingText;
 
-    /// <summary>Degrees per second the circle turns while the indicator shows.</summary>
+    public float zDegreeCircle;
     public float stepRotate = 300f;
-
-    public GameObject? Circle;
+    public float timeToAutoClose = 30f;
+    public float startTime;
+    public bool closedByAutoTime;
+    public bool blackVis = true;
 
     private bool autoClose = true;
-    private float shownSeconds;
-    private bool closedByTimer;
+    private Action<bool>? onLoadEndAction;
 
     /// <summary>Told at every close whether the indicator's own timer closed it since it was last shown.</summary>
-    public event Action<bool>? OnEnd;
-
-    /// <summary>Background alpha of the fade-in, 0 to 1.</summary>
-    public float BackgroundAlpha { get; private set; }
+    public event Action<bool>? OnEnd
+    {
+        add => AddEndLoadListener(value);
+        remove => RemoveEndLoadListener(value);
+    }
 
     public bool AutoClose => autoClose;
 
     public void SwitchOn(bool autoClose)
     {
-        if (IsSwitchedOn())
-        {
-            this.autoClose = autoClose;
-            return;
-        }
-
-        // Opened from hidden: the timer restarts and guards against an indicator nobody closes.
-        this.autoClose = true;
-        shownSeconds = 0;
-        closedByTimer = false;
-        BackgroundAlpha = 0;
         SwitchOn();
+
+        // Kept also when shown from hidden: a purchase that asked for no time-out must not lose its indicator after 30 s.
+        this.autoClose = autoClose;
     }
 
     public override void SwitchOff()
     {
         autoClose = true;
-        OnEnd?.Invoke(closedByTimer);
+        onLoadEndAction?.Invoke(closedByAutoTime);
         base.SwitchOff();
+    }
+
+    public void SetText(string waitText)
+    {
+        if (waitingText is not null)
+        {
+            waitingText.Value = waitText;
+        }
+    }
+
+    public void AddEndLoadListener(Action<bool>? action)
+    {
+        if (action is not null)
+        {
+            onLoadEndAction += action;
+        }
+    }
+
+    public void RemoveEndLoadListener(Action<bool>? action)
+    {
+        if (action is not null)
+        {
+            onLoadEndAction -= action;
+        }
+    }
+
+    public void SetBlackBackVisible(bool value)
+    {
+        blackVis = value;
+        backBlack?.SetActive(value);
     }
 
     protected override void Awake()
     {
         base.Awake();
         instance = this;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (backFx is not null)
+        {
+            backFx.FadeReset(false, false);
+            backFx.FadeAlpha(true, FadeInSeconds, 0f, 1f);
+        }
+
+        startTime = Time.TimeSinceStart;
+        autoClose = true;
+        closedByAutoTime = false;
+        backBlack?.SetActive(blackVis);
+    }
+
+    protected override void OnDisable()
+    {
+        SetText(string.Empty);
+        base.OnDisable();
     }
 
     protected override void OnDestroy()
@@ -72,17 +125,20 @@ public class WaitLoadPanel : Panel
             return;
         }
 
-        var delta = Time.UnscaledDeltaTime;
-        shownSeconds += delta;
-        BackgroundAlpha = Math.Min(1f, shownSeconds / FadeInSeconds);
-        if (Circle is not null)
+        if (loadCircleRect is not null)
         {
-            Circle.Transform.LocalRotation -= stepRotate * delta;
+            loadCircleRect.LocalRotation = -zDegreeCircle;
         }
 
-        if (autoClose && shownSeconds >= timeToAutoClose)
+        zDegreeCircle += stepRotate * Time.DeltaTime;
+        if (zDegreeCircle >= 360f)
         {
-            closedByTimer = true;
+            zDegreeCircle -= 360f;
+        }
+
+        if (autoClose && Time.TimeSinceStart - startTime > timeToAutoClose)
+        {
+            closedByAutoTime = true;
             SwitchOff();
         }
     }

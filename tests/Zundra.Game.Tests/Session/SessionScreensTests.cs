@@ -68,7 +68,7 @@ public sealed class SessionScreensTests : SessionFixture
     }
 
     [Fact]
-    public void A_waiting_indicator_opened_from_hidden_closes_itself_whatever_it_was_asked()
+    public void A_waiting_indicator_opened_from_hidden_without_auto_close_stays_while_the_purchase_runs()
     {
         var panel = (WaitLoadPanel)SessionScene.AddPanel(typeof(WaitLoadPanel));
         panel.timeToAutoClose = 1f;
@@ -76,11 +76,11 @@ public sealed class SessionScreensTests : SessionFixture
         panel.OnEnd += byTimer => closedByTimer = byTimer;
 
         panel.SwitchOn(autoClose: false);
-        Assert.True(panel.AutoClose);
+        Assert.False(panel.AutoClose);
         Loop.Step(12, 0.1f);
 
-        Assert.False(panel.IsSwitchedOn());
-        Assert.True(closedByTimer);
+        Assert.True(panel.IsSwitchedOn());
+        Assert.Null(closedByTimer);
         Assert.Same(panel, WaitLoadPanel.instance);
     }
 
