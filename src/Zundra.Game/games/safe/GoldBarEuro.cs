@@ -9,7 +9,7 @@ public static class GoldBarEuro
     public static decimal Value(int goldBars, int payoutValueMilli) => goldBars * (payoutValueMilli / 1000m);
 
     /// <summary>The amount in the "N" format: "." between thousands, "," before two decimals, half a cent rounded up.</summary>
-    public static string Format(decimal euro) => Math.Round(euro, 2, MidpointRounding.AwayFromZero).ToString("N", Culture);
+    public static string Format(decimal euro) => Math.Round(euro, 2, MidpointRounding.AwayFromZero).ToString("N2", Culture);
 
     public static string Format(int goldBars, int payoutValueMilli) => Format(Value(goldBars, payoutValueMilli));
 

@@ -113,7 +113,7 @@ public sealed partial class SafeScene
         var error = Place("Invalid", window.GameObject, new Vector2(0, -330), new Vector2(800, 60));
         Contact.InvalidInputTxt = Label(error, string.Empty, 36, color: ArtPalette.Hex("#ff8a8a"));
         Contact.ClaimRewardButton = Button(window.GameObject, "Claim", Txt("contact send"), "ButtonGreen", new Vector2(170, -460), new Vector2(400, 140));
-        Contact.ClaimRewardButtonTxt = Contact.ClaimRewardButton.GetComponentInChildren<Text>();
+        Contact.ClaimRewardButtonTxt = Contact.ClaimRewardButton.GetComponentsInChildren<Text>(includeInactive: true).FirstOrDefault();
         Contact.ClaimRewardButton.OnClick.AddListener(Contact.OnButtonCLick_ClaimReward);
         Button(window.GameObject, "Back", Txt("contact back"), "ButtonGray", new Vector2(-230, -460), new Vector2(320, 140)).OnClick.AddListener(Contact.OnButtonClick_BckBtn);
 
