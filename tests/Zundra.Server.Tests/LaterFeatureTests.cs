@@ -5,7 +5,7 @@ using Zundra.Server.Tests.Support;
 
 namespace Zundra.Server.Tests;
 
-// The wheels, Wunderboxes, duels, ranking, invites and data import answer cleanly until their games arrive.
+// Every later game's call answers cleanly, refused or not, and keeps the connection.
 public sealed class LaterFeatureTests(SharedServer shared) : IClassFixture<SharedServer>
 {
     [Fact]
@@ -18,7 +18,8 @@ public sealed class LaterFeatureTests(SharedServer shared) : IClassFixture<Share
         Assert.True((await hub.StartDuelSafeSessionAsync(new DuelSafeStartRequest())).Error);
         Assert.True((await hub.ContinueDuelSafeSessionAsync(new DuelSafePlayRequest())).Error);
         Assert.False(await hub.CollectDuelSafeRewardsAsync(1));
-        Assert.True((await hub.SpinFortuneWheelAsync(1)).Error);
+        Assert.True((await hub.SpinFortuneWheelAsync(-1)).Error);
+        Assert.False((await hub.SpinDailyBonusWheelAsync(null)).Error);
         Assert.True((await hub.SpinDailyBonusWheelAsync(null)).Error);
         Assert.True((await hub.SpinBonusJackpotWheelAsync()).Error);
         Assert.True((await hub.OpenWonderboxAsync(1)).Error);

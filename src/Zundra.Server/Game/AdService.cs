@@ -24,8 +24,12 @@ internal sealed class AdService(GameContext game)
                     if (tile is null || tile.Type != GridItemType.RewardedVideo || !tile.IsOpen(game.Now))
                         throw new Refusal(RefusalTexts.NoVideo);
                     break;
+                case AdViewType.WonderBox:
+                    if (!WonderboxService.CanShorten(db, game, player.Id, request.ItemId))
+                        throw new Refusal(RefusalTexts.NoVideo);
+                    break;
                 default:
-                    // Wunderbox videos, the daily respin and reward multiplication arrive with their games.
+                    // The daily respin's session comes with the daily spin; reward multiplication is not offered.
                     throw new Refusal(RefusalTexts.NotYetAvailable);
             }
             var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
@@ -55,6 +59,8 @@ internal sealed class AdService(GameContext game)
                 GridTable.Update(db, player.Id, tile);
                 changes.Grid.Add(tile.ToGridSafe());
             }
+            if (session.Type == AdViewType.WonderBox)
+                WonderboxService.Shorten(db, game, player.Id, (int)session.ItemId, changes);
             AdSessionTable.MarkRewarded(db, hash, now);
             Progression.Apply(player, changes);
             PlayerTable.Save(db, player);

@@ -11,6 +11,8 @@ internal sealed class GameServices(
     PurchaseService purchases,
     AdService ads,
     ClaimService claims,
+    WheelService wheels,
+    WonderboxService wonderboxes,
     SettingsService settings,
     SessionRegistry sessions,
     PlayerNotifier notifier,
@@ -29,6 +31,10 @@ internal sealed class GameServices(
     public AdService Ads { get; } = ads;
 
     public ClaimService Claims { get; } = claims;
+
+    public WheelService Wheels { get; } = wheels;
+
+    public WonderboxService Wonderboxes { get; } = wonderboxes;
 
     public SettingsService Settings { get; } = settings;
 

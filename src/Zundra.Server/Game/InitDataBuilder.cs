@@ -13,7 +13,7 @@ namespace Zundra.Server.Game;
 // iterates them without checks.
 internal static class InitDataBuilder
 {
-    public static GameInitializationData Build(Db db, PlayerRecord player)
+    public static GameInitializationData Build(Db db, PlayerRecord player, GameContext game)
     {
         var grid = GridTable.Load(db, player.Id).Select(t => t.ToGridSafe()).ToList();
         return new GameInitializationData(grid)
@@ -32,8 +32,8 @@ internal static class InitDataBuilder
             SafeMaxMissedNumbers = GameRules.SafeMaxMissedNumbers,
             BonusJackpotMinimumGoldbars = GameRules.BonusJackpotMinimumGoldbars,
             DuelSafeTypes = GameRules.DuelSafeStakes.Select(s => new DuelSafeType { Name = s.Name, KeyAmount = s.Keys }).ToList(),
-            Wonderboxes = [],
-            Multipliers = [],
+            Wonderboxes = WonderboxTable.Waiting(db, player.Id),
+            Multipliers = Multipliers.Active(db, game, player.Id),
             GoldBonusTiers = Tiers(player),
             RankingBonuses = GameRules.RankingBonuses.Select(r => new RankingBonus { MinRanking = r.Min, MaxRanking = r.Max, KeyReward = r.Keys }).ToList(),
             GoldBarPayoutValueMilli = GameRules.GoldBarPayoutValueMilli,

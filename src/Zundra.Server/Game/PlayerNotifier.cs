@@ -4,7 +4,8 @@ using Zundra.Server.Hub;
 
 namespace Zundra.Server.Game;
 
-// Sends a committed change to every session of its player: wallet, grid, level, tiers, purchase queue.
+// Sends a committed change to every session of its player: wallet, grid, level, tiers, purchase queue,
+// Wunderboxes and multipliers.
 internal sealed class PlayerNotifier(IHubContext<GameHub, IGameClient> hub, SessionRegistry sessions)
 {
     public async Task PushAsync(ChangeSet? changes)
@@ -25,5 +26,15 @@ internal sealed class PlayerNotifier(IHubContext<GameHub, IGameClient> hub, Sess
             await clients.UpdateBonusTiersAsync(changes.Tiers).ConfigureAwait(false);
         if (changes.Queue is { } queue)
             await clients.UpdatedPurchaseQueueStateAsync(queue).ConfigureAwait(false);
+        foreach (var box in changes.NewBoxes)
+            await clients.ShowWonderboxAsync(box).ConfigureAwait(false);
+        foreach (var box in changes.UpdatedBoxes)
+            await clients.UpdateWonderboxAsync(box).ConfigureAwait(false);
+        foreach (var multiplier in changes.NewMultipliers)
+            await clients.ShowMultiplierAsync(multiplier).ConfigureAwait(false);
+        foreach (var multiplier in changes.UsedMultipliers)
+            await clients.ShowMultiplierAnimationAsync(multiplier).ConfigureAwait(false);
+        foreach (var id in changes.RemovedMultipliers)
+            await clients.RemoveMultiplierAsync(id).ConfigureAwait(false);
     }
 }

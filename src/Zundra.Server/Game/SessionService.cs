@@ -14,6 +14,6 @@ internal sealed class SessionService(GameContext game)
             if (KeyDelivery.ProcessDue(db, player, game.Now, changes))
                 Progression.Apply(player, changes);
             PlayerTable.Save(db, player);
-            return InitDataBuilder.Build(db, player);
+            return InitDataBuilder.Build(db, player, game);
         });
 }

@@ -43,6 +43,8 @@ internal static class GameServerApp
         services.AddSingleton<PurchaseService>();
         services.AddSingleton<AdService>();
         services.AddSingleton<ClaimService>();
+        services.AddSingleton<WheelService>();
+        services.AddSingleton<WonderboxService>();
         services.AddSingleton<SettingsService>();
         services.AddSingleton<KeyQueueProcessor>();
         services.AddSingleton<GameServices>();

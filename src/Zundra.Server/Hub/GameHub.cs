@@ -57,6 +57,8 @@ internal sealed class GameHub(GameServices services) : Hub<IGameClient>, IGameHu
         var data = await services.Session.StartAsync(Player).ConfigureAwait(false);
         await Clients.Caller.InitializeGameAsync(data).ConfigureAwait(false);
         services.Sessions.Add(Player, Context.ConnectionId);
+        if (await services.Wheels.OfferDailyAsync(Player).ConfigureAwait(false) is { } daily)
+            await Clients.Caller.ShowDailyBonusFortuneWheelAsync(daily).ConfigureAwait(false);
     }
 
     public Task<OpenSafeResult> OpenSafeAsync(OpenSafeRequest request) => Answer(services.Safes.OpenAsync(Player, request));
@@ -111,17 +113,15 @@ internal sealed class GameHub(GameServices services) : Hub<IGameClient>, IGameHu
     public Task<DuelSafeStartResult> StartDuelSafeSessionAsync(DuelSafeStartRequest request) =>
         Task.FromResult(new DuelSafeStartResult { Error = true, ErrorMessage = RefusalTexts.NotYetAvailable });
 
-    public Task<FortuneWheelResult> SpinFortuneWheelAsync(int id) =>
-        Task.FromResult(new FortuneWheelResult { Error = true, ErrorMessage = RefusalTexts.NotYetAvailable });
+    public Task<FortuneWheelResult> SpinFortuneWheelAsync(int id) => Answer(services.Wheels.SpinTileAsync(Player, id));
 
     public Task<FortuneWheelResult> SpinDailyBonusWheelAsync(string? reSpinSession) =>
-        Task.FromResult(new FortuneWheelResult { Error = true, ErrorMessage = RefusalTexts.NotYetAvailable });
+        Answer(services.Wheels.SpinDailyAsync(Player, reSpinSession));
 
     public Task<BonusJackpotWheelResult> SpinBonusJackpotWheelAsync() =>
         Task.FromResult(new BonusJackpotWheelResult { Error = true, ErrorMessage = RefusalTexts.NotYetAvailable });
 
-    public Task<WonderboxOpenResult> OpenWonderboxAsync(int id) =>
-        Task.FromResult(new WonderboxOpenResult { Error = true, ErrorMessage = RefusalTexts.NotYetAvailable });
+    public Task<WonderboxOpenResult> OpenWonderboxAsync(int id) => Answer(services.Wonderboxes.OpenAsync(Player, id));
 
     public Task<string?> CreateInviteAsync() => throw new HubException(RefusalTexts.NotYetAvailable);
 

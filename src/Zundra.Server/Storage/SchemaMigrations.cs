@@ -66,6 +66,34 @@ internal static class SchemaMigrations
             settled_utc INTEGER NULL
         );
         """,
+        """
+        CREATE TABLE wonderboxes (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            player_id INTEGER NOT NULL REFERENCES players(id),
+            created_utc INTEGER NOT NULL,
+            closed_until INTEGER NOT NULL,
+            total_seconds INTEGER NOT NULL,
+            opened_utc INTEGER NULL
+        );
+        CREATE INDEX wonderboxes_player ON wonderboxes (player_id, opened_utc, created_utc, id);
+        CREATE TABLE daily_bonus (
+            player_id INTEGER PRIMARY KEY REFERENCES players(id),
+            offered_day INTEGER NOT NULL,
+            spun INTEGER NOT NULL,
+            respin_hash TEXT NULL,
+            respun INTEGER NOT NULL
+        );
+        CREATE TABLE multipliers (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            player_id INTEGER NOT NULL REFERENCES players(id),
+            type INTEGER NOT NULL,
+            value INTEGER NOT NULL,
+            multiple_of INTEGER NOT NULL,
+            active_until INTEGER NOT NULL,
+            wins INTEGER NOT NULL
+        );
+        CREATE INDEX multipliers_player ON multipliers (player_id);
+        """,
     ];
 
     public static void Apply(SqliteConnection connection)

@@ -1,0 +1,3 @@
+namespace Zundra.Server.Storage;
+
+internal sealed record DailyBonusRow(long OfferedDay, bool Spun, string? RespinHash, bool Respun);
