@@ -82,6 +82,9 @@ public sealed partial class ConnectionHandler
             }
 
             LoginData = data;
+
+            // Another player's choices: the settings are worked out again from the new session's data.
+            ServerAPI.ForgetSettings();
             if (GameClientManager?.GameHubClient is not { } hub)
             {
                 return;

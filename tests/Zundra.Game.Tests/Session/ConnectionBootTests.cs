@@ -48,6 +48,29 @@ public class ConnectionBootTests
     }
 
     [Fact]
+    public void A_changed_login_restarts_the_hub_starts_a_new_session_and_works_the_settings_out_again()
+    {
+        using var game = new ConnectionFixture();
+        var signIn = new RecordingSignIn();
+        var scene = game.Boot(signIn);
+        var before = SettingsController.instance!.Settings;
+        var connection = scene.Connection.GameClientManager!.GameHubClient!.Connection.ConnectionId;
+
+        signIn.ChangeLogin(Kestrova.OAuth.LoginData.LoggedIn(null, "Mia", "u-1", null));
+        Assert.True(game.StepUntilReal(() => game.ClientStarts == 2), "No session for the new login.\n" + game.LogText);
+
+        Assert.Equal(Kestrova.OAuth.LoginStatus.LoggedIn, scene.Connection.LoginData?.LoginStatus);
+        Assert.NotEqual(connection, scene.Connection.GameClientManager.GameHubClient.Connection.ConnectionId);
+        Assert.NotSame(before, SettingsController.instance.Settings);
+
+        // The same user again (a refreshed token) restarts the hub but asks for no session.
+        signIn.ChangeLogin(Kestrova.OAuth.LoginData.LoggedIn(null, "Mia", "U-1", null));
+        Assert.True(game.StepUntilReal(() => scene.Connection.GameClientManager.GameHubClient.Connected && !scene.Connection.GameClientManager.ReconnectInProgress));
+        game.Step(60);
+        Assert.Equal(2, game.ClientStarts);
+    }
+
+    [Fact]
     public void A_killed_server_shows_the_panel_runs_three_timed_attempts_and_a_restart_brings_a_new_session()
     {
         using var game = new ConnectionFixture();

@@ -34,4 +34,6 @@ internal sealed class RecordingSignIn : ISignInComponent
     }
 
     public void ClickSignInOrSignOut() => Calls.Add("sign-in");
+
+    public void ChangeLogin(LoginData data) => guest.RaiseLoginChanged(data);
 }
