@@ -96,22 +96,7 @@ public sealed class ConnectionFixture : IDisposable
     }
 
     /// <summary>Steps frames of 1/60 s while real time passes, for work that comes over the network.</summary>
-    public bool StepUntilReal(Func<bool> condition, int timeoutMs = 15_000)
-    {
-        var until = Environment.TickCount64 + timeoutMs;
-        while (!condition())
-        {
-            if (Environment.TickCount64 > until)
-            {
-                return false;
-            }
-
-            Step();
-            Thread.Sleep(1);
-        }
-
-        return true;
-    }
+    public bool StepUntilReal(Func<bool> condition, int timeoutMs = 15_000) => RealTimeFrames.StepUntil(Loop, condition, timeoutMs);
 
     public void Dispose()
     {
@@ -145,17 +130,7 @@ public sealed class ConnectionFixture : IDisposable
     }
 
     // The server's start and stop run on the thread pool; frames go on meanwhile, as in the program.
-    private bool WaitReal(Task task)
-    {
-        var until = Environment.TickCount64 + 15_000;
-        while (!task.IsCompleted && Environment.TickCount64 < until)
-        {
-            Step();
-            Thread.Sleep(1);
-        }
-
-        return task.IsCompletedSuccessfully;
-    }
+    private bool WaitReal(Task task) => RealTimeFrames.StepUntil(Loop, () => task.IsCompleted, 15_000) && task.IsCompletedSuccessfully;
 
     private void OnLog(LogEntry entry)
     {
