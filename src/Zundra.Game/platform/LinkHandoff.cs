@@ -58,26 +58,39 @@ public sealed class LinkHandoff : IDisposable
     {
         while (!stop.IsCancellationRequested)
         {
+            NamedPipeServerStream pipe;
             try
             {
-                await using var pipe = new NamedPipeServerStream(
+                pipe = new NamedPipeServerStream(
                     PipeName, PipeDirection.In, 1, PipeTransmissionMode.Byte, PipeOptions.Asynchronous | PipeOptions.CurrentUserOnly);
-                await pipe.WaitForConnectionAsync(stop.Token).ConfigureAwait(false);
-                using var reader = new StreamReader(pipe, Encoding.UTF8);
-                var line = await reader.ReadLineAsync(stop.Token).ConfigureAwait(false);
-                if (line is { Length: > 0 and <= MaxLinkLength } && Uri.TryCreate(line, UriKind.Absolute, out var link))
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Another start of the program takes the links for this data folder.
+                Log.Warning($"Links from later starts go to another running program: {ex.GetType().Name}");
+                return;
+            }
+
+            try
+            {
+                await using (pipe.ConfigureAwait(false))
                 {
-                    DynamicLinks.Receive(link);
+                    await pipe.WaitForConnectionAsync(stop.Token).ConfigureAwait(false);
+                    using var reader = new StreamReader(pipe, Encoding.UTF8);
+                    var line = await reader.ReadLineAsync(stop.Token).ConfigureAwait(false);
+                    if (line is { Length: > 0 and <= MaxLinkLength } && Uri.TryCreate(line, UriKind.Absolute, out var link))
+                    {
+                        DynamicLinks.Receive(link);
+                    }
                 }
             }
             catch (OperationCanceledException)
             {
                 return;
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            catch (IOException ex)
             {
                 Log.Warning($"Taking a link from another start failed: {ex.GetType().Name}");
-                await Task.Delay(200).ConfigureAwait(false);
             }
         }
     }

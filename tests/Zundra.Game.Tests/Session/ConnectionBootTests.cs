@@ -75,17 +75,18 @@ public class ConnectionBootTests
     {
         using var game = new ConnectionFixture();
         var scene = game.Boot();
-        var attempts = new List<(int Attempt, float Time)>();
-        scene.Connection.ReconnectAttempt += n => attempts.Add((n, Time.TimeSinceStart));
+        var attempts = new List<(int Attempt, double Time)>();
+        scene.Connection.ReconnectAttempt += n => attempts.Add((n, Time.TimeAsDouble));
 
         game.StopServer();
         Assert.True(game.StepUntilReal(() => attempts.Count == 4), "The reconnect loop did not run out.\n" + game.LogText);
 
         Assert.Equal([0, 1, 2, 3], attempts.Select(a => a.Attempt));
-        const float frame = 1f / 60f;
+        const double frame = 1.0 / 60.0;
+        const double delay = GameScene.ReconnectDelaySeconds;
         Assert.Equal(frame, attempts[1].Time - attempts[0].Time, 3);
-        Assert.InRange(attempts[2].Time - attempts[1].Time, GameScene.ReconnectDelaySeconds, GameScene.ReconnectDelaySeconds + (2 * frame));
-        Assert.InRange(attempts[3].Time - attempts[2].Time, GameScene.ReconnectDelaySeconds, GameScene.ReconnectDelaySeconds + (2 * frame));
+        Assert.InRange(attempts[2].Time - attempts[1].Time, delay - 0.001, delay + (2 * frame));
+        Assert.InRange(attempts[3].Time - attempts[2].Time, delay - 0.001, delay + (2 * frame));
         Assert.True(scene.NoInternet.IsSwitchedOn());
         Assert.Equal(NoInternetPanel.CheckConnectionText, scene.NoInternet.SecondTextContent);
         game.Step(600);

@@ -23,7 +23,7 @@ public class ConnectionFailureTests
         for (var retry = 0; retry < 3; retry++)
         {
             var planned = first * MathF.Pow(2f, retry);
-            Assert.InRange(times[retry + 1] - times[retry], 0.75f * planned, (1.25f * planned) + 0.05f);
+            Assert.InRange(times[retry + 1] - times[retry], (0.75 * planned) - 0.001, (1.25 * planned) + 0.05);
         }
 
         Assert.False(scene.NoInternet.IsSwitchedOn());

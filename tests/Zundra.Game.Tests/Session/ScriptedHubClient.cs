@@ -13,13 +13,13 @@ internal sealed class ScriptedHubClient(string baseUrl, GameClientData data, str
     public Func<Exception>? SessionFailure { get; set; }
 
     /// <summary>Game time of every connect asked for.</summary>
-    public List<float> ConnectTimes { get; } = [];
+    public List<double> ConnectTimes { get; } = [];
 
     public int SessionStarts { get; private set; }
 
     public override Task Connect(CancellationToken cancellationToken)
     {
-        ConnectTimes.Add(Time.TimeSinceStart);
+        ConnectTimes.Add(Time.TimeAsDouble);
         if (FailingConnects > 0)
         {
             FailingConnects--;
