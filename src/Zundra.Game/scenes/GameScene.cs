@@ -45,6 +45,10 @@ public sealed class GameScene
         Boot._connectionHandler = Connection;
         Boot.guiRoot = GuiRoot;
         Boot.serviceRoot = ServiceRoot;
+
+        // Until the in-app store service exists, the store counts as ready once the session's data is there.
+        Shell = ShellScene.Build(GuiRoot, Main, Boot.PlayerPersistentData, Connection.TryReconnect, () => Boot.PlayerPersistentData.InitializationData is not null);
+        Shell.Error.RequestFreshToken = () => _ = signIn.RefreshToken();
     }
 
     public GameObject Services { get; }
@@ -68,6 +72,8 @@ public sealed class GameScene
     public MainScreen Main { get; }
 
     public Loginator Boot { get; }
+
+    public ShellScene Shell { get; }
 
     public PlayerData Player => Boot.PlayerPersistentData;
 

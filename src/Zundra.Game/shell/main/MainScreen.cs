@@ -1,5 +1,6 @@
 using Kestrova.Api.ZundraGorvan.Core.Models.Wonderboxes;
 using Zundra.Engine;
+using Zundra.Engine.UI;
 
 /// <summary>The main screen with the safe grid, the wallet header, the multiplier strip and the Wunderbox counter.</summary>
 public partial class MainScreen : Panel
@@ -9,6 +10,18 @@ public partial class MainScreen : Panel
 
     /// <summary>The main screen's multiplier strip, set when the screen is built.</summary>
     public MultipliererPanel? MultipliererPanel;
+
+    public PlayerData? PlayerPersistentData;
+    public ScrollRectWithHandlers? safeScrollControl;
+    public ScrollRectEvents? scrollRectEvents;
+    public ItemBoxStandard? protoStandard;
+    public ItemBoxClip? protoClip;
+    public ItemBoxDiamond? protoDiamond;
+    public ItemBoxDuel? protoDuel;
+    public ItemBoxWheel? protoWheel;
+    public GameObject? centerOfScreen;
+    public GameObject? FlyingDiamondTemplate;
+    public Text? costOfSafe;
 
     public static MainScreen? Instance { get; private set; }
 
@@ -24,16 +37,30 @@ public partial class MainScreen : Panel
         _footerWonderbox?.UpdateWonderBoxCounter(wonderboxes);
     }
 
+    public void Show() => SwitchOn();
+
     protected override void Awake()
     {
         base.Awake();
         Instance = this;
         CreateHeader();
+        scrollRectEvents ??= safeScrollControl?.GetComponent<ScrollRectEvents>();
+        if (scrollRectEvents is not null)
+        {
+            scrollRectEvents.OnDragAction = OnDragAction;
+            scrollRectEvents.OnDropAction = OnDropAction;
+        }
+
+        ServerAPI.OnGridUpdate += UpdateGridItem;
+        ServerAPI.CancelPendingStates += ResetPendingStates;
+        EnableSafeScrollView(true);
     }
 
     protected override void OnDestroy()
     {
         DestroyHeader();
+        ServerAPI.OnGridUpdate -= UpdateGridItem;
+        ServerAPI.CancelPendingStates -= ResetPendingStates;
         if (Instance == this)
         {
             Instance = null;
@@ -42,5 +69,14 @@ public partial class MainScreen : Panel
         base.OnDestroy();
     }
 
-    protected override void Update() => StepWonderboxRefresh(Time.DeltaTime);
+    protected override void Update()
+    {
+        // While the view aims at a target tile nothing else runs in the frame, the Wunderbox refresh neither.
+        if (InitedData && StepCentring())
+        {
+            return;
+        }
+
+        StepWonderboxRefresh(Time.DeltaTime);
+    }
 }

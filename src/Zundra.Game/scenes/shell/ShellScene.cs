@@ -1,0 +1,70 @@
+using Zundra.Engine;
+using Zundra.Engine.UI;
+
+/// <summary>
+/// The whole UI of the game scene's shell in one call: the main screen with its grid under the GUI root, and on
+/// canvases of their own the start-up screens, the popups and the splash cover, plus the start-up sequence itself.
+/// </summary>
+public sealed class ShellScene
+{
+    public const int MainOrder = 0;
+    public const int StartupOrder = 10;
+    public const int PopupOrder = 20;
+    public const int SplashOrder = 30;
+
+    private ShellScene(GameObject guiRoot, MainScreen main, PlayerData player, Action<bool> reconnect, Func<bool> storeReady)
+    {
+        var guiRect = guiRoot.GetOrAddComponent<RectTransform>();
+        guiRect.AnchorMin = guiRect.AnchorMax = guiRect.Pivot = System.Numerics.Vector2.Zero;
+        guiRect.SizeDelta = new System.Numerics.Vector2(Screen.Width, Screen.Height);
+        guiRoot.GetOrAddComponent<Canvas>().SortingOrder = MainOrder;
+        MainScreenGrid.Build(main, player);
+        Main = main;
+
+        Root = new GameObject("Shell");
+        Tutorial = Root.AddComponent<TutorialManager>();
+        var startup = ShellKit.Canvas("StartupCanvas", StartupOrder, Root);
+        Loading = StartupScreens.Loading(startup, () => reconnect(false));
+        Policy = StartupScreens.Policy(startup);
+        Terms = StartupScreens.Terms(startup);
+        var popups = ShellKit.Canvas("PopupCanvas", PopupOrder, Root);
+        Error = ShellPopups.Error(popups);
+        NoKeys = ShellPopups.NoKeys(popups, player);
+        Splash = StartupScreens.Splash(ShellKit.Canvas("SplashCanvas", SplashOrder, Root));
+
+        Helper = Root.AddComponent<InterfaceHelper>();
+        Helper.TutorialPersistentData = Tutorial.TutorialPersistentData;
+        Helper.StoreReady = storeReady;
+        Helper.OnStoreWaitTooLong = Loading.ShowRetry;
+    }
+
+    public GameObject Root { get; }
+
+    public MainScreen Main { get; }
+
+    public TutorialManager Tutorial { get; }
+
+    public LoadingPanel Loading { get; }
+
+    public AcceptPolicyPanel Policy { get; }
+
+    public MenuStartPanel Terms { get; }
+
+    public GenerelExceptionMessage Error { get; }
+
+    public NoKeysMessage NoKeys { get; }
+
+    public SplashScreenController Splash { get; }
+
+    public InterfaceHelper Helper { get; }
+
+    /// <summary>
+    /// Builds the shell around <paramref name="main"/>; <paramref name="storeReady"/> tells the loading bar when the
+    /// in-app store can sell, <paramref name="reconnect"/> is the connection's retry.
+    /// </summary>
+    public static ShellScene Build(GameObject guiRoot, MainScreen main, PlayerData player, Action<bool> reconnect, Func<bool> storeReady)
+    {
+        GameArt.Load();
+        return new ShellScene(guiRoot, main, player, reconnect, storeReady);
+    }
+}

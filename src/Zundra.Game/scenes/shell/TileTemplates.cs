@@ -1,0 +1,185 @@
+using System.Numerics;
+using Zundra.Engine;
+using Zundra.Engine.UI;
+
+/// <summary>The five grid tile templates: a coloured safe tile each, with the parts every state switches.</summary>
+public static class TileTemplates
+{
+    public const float Size = TileArt.Size;
+
+    /// <summary>The lock colours in the order of the tiles' colour strings (dark blue, blue, emerald, green, pink, purple, red).</summary>
+    public static readonly string[] RotatorTiles = ["DarkBlue", "Blue", "Emerald", "Green", "Pink", "Purple", "Red"];
+
+    public static readonly Color Gold = ArtPalette.Gold;
+
+    public static ItemBoxStandard Standard(Transform holder)
+    {
+        var (tile, root, face) = Base<ItemBoxStandard>("Standard", holder, "DarkBlue");
+        tile.rotator = face;
+        tile.rotatorSprites = [.. RotatorTiles.Select(c => ShellKit.Safe(TileArt.SpriteName(c)))];
+        tile.stdBackEnabler = ShellKit.Place("StdBack", root, new Vector2(0, 4), new Vector2(170, 170)).GameObject;
+        ShellKit.Picture(tile.stdBackEnabler.GetComponent<RectTransform>()!, ShellKit.Ui("Glow"), Color.White.WithAlpha(0.18f));
+        var free = ShellKit.Place("FreeBack", root, Vector2.Zero, new Vector2(Size, Size));
+        ShellKit.Picture(free, ShellKit.Safe(TileArt.SpriteName("Gray")), ArtPalette.Gold);
+        tile.freeBackEnabler = free.GameObject;
+        var door = ShellKit.Place("SafeIcon", root, new Vector2(0, 10), new Vector2(150, 150));
+        ShellKit.Picture(door, ShellKit.Safe("SafeDoor_Gold"));
+        tile.safeIcon = door.GameObject;
+        var label = ShellKit.Place("FreeLabel", root, new Vector2(0, 82), new Vector2(170, 52));
+        ShellKit.Picture(label, ShellKit.Ui("ButtonGreen"), sliced: true).PixelsPerUnitMultiplier = 2.5f;
+        ShellKit.Label(ShellKit.Stretch("Text", label), ShellTexts.Get("tile free"), 32, bold: true);
+        tile.freeLabelEnabler = label.GameObject;
+        tile.diamondEnablers = Diamonds(root);
+        var burst = ShellKit.Place("Explosion", root, Vector2.Zero, new Vector2(320, 320));
+        ShellKit.Picture(burst, ShellKit.Ui("Rays"), Gold);
+        tile.explosion = burst.GameObject;
+        var number = ShellKit.Place("DiamondNumber", root, new Vector2(0, 40), new Vector2(200, 90));
+        tile.displayDiamondNumber = number.GameObject.AddComponent<DiamondNumberDisplay>();
+        tile.displayDiamondNumber.Label = ShellKit.Label(number, "x0", 72, bold: true, ArtPalette.GoldLight);
+        number.GameObject.SetActive(false);
+        Timer(tile, root);
+        tile.alphaControlled = [tile.TimerText!, tile.displayDiamondNumber.Label];
+        tile.alphaControlledSkeletons = [face, burst.GetComponent<Image>()!];
+        tile.stdBackEnabler.SetActive(true);
+        free.GameObject.SetActive(false);
+        label.GameObject.SetActive(false);
+        burst.GameObject.SetActive(false);
+        return tile;
+    }
+
+    public static ItemBoxClip Clip(Transform holder)
+    {
+        var (tile, root, _) = Base<ItemBoxClip>("Clip", holder, "Purple");
+        var panel = ShellKit.Place("ClipPanel", root, Vector2.Zero, new Vector2(Size, Size));
+        ShellKit.Picture(ShellKit.Place("Play", panel, new Vector2(0, 22), new Vector2(110, 110)), ShellKit.Ui("Play"));
+        tile.PrizeText = ShellKit.Label(ShellKit.Place("Prize", panel, new Vector2(0, -68), new Vector2(200, 60)), "+0", 44, bold: true, ArtPalette.GoldLight);
+        tile.ClipPanel = panel.GameObject;
+        var light = ShellKit.Place("Light", root, Vector2.Zero, new Vector2(200, 200));
+        tile.LightImage = ShellKit.Picture(light, ShellKit.Item("Light"));
+        light.GameObject.SetActive(false);
+        Timer(tile, root);
+        tile.alphaControlled = [tile.PrizeText, tile.TimerText!];
+        return tile;
+    }
+
+    public static ItemBoxDiamond Diamond(Transform holder)
+    {
+        var (tile, root, face) = Base<ItemBoxDiamond>("Diamond", holder, "Blue");
+        var icon = ShellKit.Place("IconPanel", root, new Vector2(0, 6), new Vector2(150, 150));
+        var gem = ShellKit.Picture(icon, ShellKit.Item("Diamond"));
+        tile.IconPanel = icon.GameObject;
+        Timer(tile, root);
+        tile.alphaControlled = [tile.TimerText!];
+        tile.alphaControlledSkeletons = [gem, face];
+        return tile;
+    }
+
+    public static ItemBoxWheel Wheel(Transform holder)
+    {
+        var (tile, root, _) = Base<ItemBoxWheel>("Wheel", holder, "Emerald");
+        var regular = ShellKit.Place("IconPanel", root, Vector2.Zero, new Vector2(190, 190));
+        ShellKit.Picture(regular, ShellKit.Safe("Wheel"));
+        tile.IconPanel = regular.GameObject;
+        var jackpot = ShellKit.Place("IconJackpotPanel", root, Vector2.Zero, new Vector2(190, 190));
+        ShellKit.Picture(jackpot, ShellKit.Safe("WheelJackpot"));
+        tile.IconJackpodPanel = jackpot.GameObject;
+        jackpot.GameObject.SetActive(false);
+        Timer(tile, root);
+        tile.alphaControlled = [tile.TimerText!];
+        return tile;
+    }
+
+    public static ItemBoxDuel Duel(Transform holder)
+    {
+        var (tile, root, _) = Base<ItemBoxDuel>("Duel", holder, "Gray");
+        var waves = ShellKit.Place("Waves", root, Vector2.Zero, new Vector2(220, 220));
+        ShellKit.Picture(waves, ShellKit.Ui("Ring"), ArtPalette.Loss.WithAlpha(0.55f));
+        tile.Waves = waves.GameObject;
+        var safe = ShellKit.Place("CustomSafe", root, new Vector2(0, 14), new Vector2(150, 150));
+        ShellKit.Picture(safe, ShellKit.Safe("SafeDoor_Silver"));
+        tile.CustomSafe = safe.GameObject;
+        var own = ShellKit.Place("CustomSafeOwn", root, new Vector2(0, 14), new Vector2(150, 150));
+        ShellKit.Picture(own, ShellKit.Safe("SafeDoor_Wood"));
+        tile.CustomSafeOwn = own.GameObject;
+        var avatar = ShellKit.Place("Avatar", root, new Vector2(-72, 72), new Vector2(72, 72));
+        ShellKit.Picture(avatar, ShellKit.Ui("Circle"), ArtPalette.Silver);
+        ShellKit.Picture(ShellKit.Place("Face", avatar, Vector2.Zero, new Vector2(48, 48)), ShellKit.Item("Custom"));
+        tile.Avatar = avatar.GameObject;
+        var info = ShellKit.Place("DuelInfo", root, new Vector2(0, -76), new Vector2(210, 56));
+        tile.DuelInfo = ShellKit.Label(info, string.Empty, 40, bold: true, ArtPalette.GoldLight);
+        tile.DuelInfoGameObject = info.GameObject;
+        var user = ShellKit.Place("UserDuelInfo", root, new Vector2(0, -76), new Vector2(210, 56));
+        tile.UserInfo = ShellKit.Label(user, string.Empty, 40, bold: true, ArtPalette.GoldLight);
+        tile.UserDuelInfoGameObject = user.GameObject;
+        var badge = ShellKit.Place("Notification", root, new Vector2(84, 84), new Vector2(64, 64));
+        ShellKit.Picture(badge, ShellKit.Ui("Circle"), ArtPalette.Loss);
+        tile.CountText = ShellKit.Label(ShellKit.Stretch("Count", badge), string.Empty, 36, bold: true);
+        tile.Notification = badge.GameObject;
+        badge.GameObject.SetActive(false);
+        tile.BrokenMark = Mark(root, "Broken", ShellTexts.Get("duel broken"), ArtPalette.Loss);
+        tile.SurvivedMark = Mark(root, "Survived", ShellTexts.Get("duel survived"), ArtPalette.Go);
+        Timer(tile, root);
+        tile.alphaControlled = [tile.DuelInfo, tile.UserInfo, tile.CountText, tile.TimerText!];
+        return tile;
+    }
+
+    private static (T Tile, RectTransform Root, Image Face) Base<T>(string name, Transform holder, string color) where T : ItemBoxBase, new()
+    {
+        var root = ShellKit.Place(name, holder, Vector2.Zero, new Vector2(Size, Size));
+        var group = root.GameObject.AddComponent<CanvasGroup>();
+        var glow = ShellKit.Place("BackWave", root, Vector2.Zero, new Vector2(Size * 1.55f, Size * 1.55f));
+        ShellKit.Picture(glow, ShellKit.Ui("Glow"), ArtPalette.GoldLight);
+        glow.GameObject.AddComponent<SpriteEffectsScript>();
+        var faceRect = ShellKit.Place("Face", root, Vector2.Zero, new Vector2(Size, Size));
+        var face = ShellKit.Picture(faceRect, ShellKit.Safe(TileArt.SpriteName(color)));
+        face.RaycastTarget = true;
+        var button = root.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        var tile = root.GameObject.AddComponent<T>();
+        tile.alphaControl = group;
+        tile.BackWave = glow.GameObject;
+        tile.xform = root;
+        tile.MainButton = button;
+        return (tile, root, face);
+    }
+
+    private static void Timer(ItemBoxBase tile, RectTransform root)
+    {
+        var panel = ShellKit.Place("TimerPanel", root, Vector2.Zero, new Vector2(Size, Size));
+        var spinner = ShellKit.Place("Spinner", panel, new Vector2(0, 18), new Vector2(110, 110));
+        var ring = ShellKit.Picture(spinner, ShellKit.Ui("Ring"), ArtPalette.GoldLight);
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 0.72f;
+        ring.PreserveAspect = false;
+        tile.LoadImage = ring;
+        var pill = ShellKit.Place("TimerBack", panel, new Vector2(0, -72), new Vector2(170, 60));
+        ShellKit.Picture(pill, ShellKit.Ui("Panel"), Color.White.WithAlpha(0.9f), sliced: true).PixelsPerUnitMultiplier = 2.5f;
+        tile.TimerText = ShellKit.Label(ShellKit.Stretch("Text", pill), "00:00", 40, bold: true);
+        tile.TimerPanel = panel.GameObject;
+        panel.GameObject.SetActive(false);
+    }
+
+    private static GameObject[] Diamonds(RectTransform root)
+    {
+        var markers = new GameObject[6];
+        for (var i = 0; i < markers.Length; i++)
+        {
+            var marker = ShellKit.Place("Diamond" + i, root, new Vector2(-75 + (i * 30), -88), new Vector2(34, 34));
+            ShellKit.Picture(marker, ShellKit.Item("Diamond"));
+            marker.GameObject.SetActive(false);
+            markers[i] = marker.GameObject;
+        }
+
+        return markers;
+    }
+
+    private static GameObject Mark(RectTransform root, string name, string text, Color color)
+    {
+        var mark = ShellKit.Place(name, root, new Vector2(0, -76), new Vector2(190, 52));
+        ShellKit.Picture(mark, ShellKit.Ui("Panel"), color, sliced: true).PixelsPerUnitMultiplier = 2.5f;
+        ShellKit.Label(ShellKit.Stretch("Text", mark), text, 32, bold: true);
+        mark.GameObject.SetActive(false);
+        return mark.GameObject;
+    }
+}

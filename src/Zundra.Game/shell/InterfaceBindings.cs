@@ -1,0 +1,188 @@
+using Kestrova.Api.ZundraGorvan.Core.Models.Diamonds;
+using Kestrova.Api.ZundraGorvan.Core.Models.Safes;
+using Zundra.Engine;
+
+/// <summary>
+/// Joins the main screen to the rest of the game: what each tile click opens, the balance checks before a request, the
+/// one safe game controller, and the general error popup for every failed server call. Wired once per run.
+/// </summary>
+public static class InterfaceBindings
+{
+    public const string DuelCrackedHeadline = "Ups…";
+    public const string DuelCrackedText = "Dieser Gorvan wurde bereits geknackt!";
+    public const string DuelCrackedHint = "Versuche dein Glück bei einem Anderen.";
+
+    public static ISafePanelController? safePanelController;
+
+    /// <summary>Makes the safe game controller; the safe screen's side sets it. The controller binds itself to that screen.</summary>
+    public static Func<ISafePanelController?>? CreateController { get; set; }
+
+    /// <summary>Opens a wheel tile's wheel (regular, or jackpot when the second argument is true); set by the wheel's side.</summary>
+    public static Action<GridSafe, bool>? OpenWheel { get; set; }
+
+    /// <summary>Opens the duel-safe entry popup, the attempts list of one's own safe; set by the duel side.</summary>
+    public static Action<GridSafe, Color, int, Action>? OpenDuelEntry { get; set; }
+
+    public static Action<GridSafe, int>? OpenOwnDuelSafe { get; set; }
+
+    public static bool IsInitialized { get; private set; }
+
+    public static void Init()
+    {
+        MainScreen.OnStdBoxClick += MainScreen_OnStdBoxClick;
+        MainScreen.OnWheelBoxClick += MainScreen_OnWheelBoxClick;
+        MainScreen.OnDuelBoxClick += MainScreen_OnDuelBoxClick;
+        MainScreen.OnDiamondClick += MainScreen_OnDiamondClick;
+        MainScreen.OnClipBoxClick += MainScreen_OnClipClick;
+        safePanelController = CreateController?.Invoke();
+        if (safePanelController is { } controller)
+        {
+            controller.ActionGoldErrorResult += ActionGoldErrorResult;
+            controller.EnoughMoneyCheck += OnEnoughMoney;
+            controller.CreateActionResult += CreateActionResult;
+            controller.ActionDuelResult += ActionDuelResult;
+        }
+
+        ServerAPI.OnRequestFailed += ServerRequestFailed;
+        IsInitialized = true;
+    }
+
+    public static void MainScreen_OnStdBoxClick(GridSafe? itemData, Color color, bool isFree, Func<bool> pendingItemExists, Func<bool> onClick, Func<int, bool> keyCheck, int goldSafePrice)
+    {
+        if (itemData is null || pendingItemExists())
+        {
+            return;
+        }
+
+        if (!isFree && !keyCheck(goldSafePrice))
+        {
+            NoKeysMessage.Instance?.Show();
+            return;
+        }
+
+        if (!onClick())
+        {
+            return;
+        }
+
+        if (safePanelController is null)
+        {
+            // Without the safe game there is nothing to wait for: the tile must not spin for ever.
+            Log.Warning("No safe game controller; the safe stays closed.");
+            MainScreen.Instance?.ResetPendingStates();
+            return;
+        }
+
+        safePanelController.SendLoadGameRequest(itemData, color, isFree);
+        MainScreen.Instance?.SetFree_ItemBoxStandard(false);
+    }
+
+    public static void MainScreen_OnWheelBoxClick(GridSafe? itemData, Func<bool> pendingItemExists, Action onClick, bool isJackpotWheel, Func<int, bool> hasEnoughMoney)
+    {
+        if (itemData is null)
+        {
+            return;
+        }
+
+        if (itemData.Type == GridItemType.WheelOfFortune && !isJackpotWheel && !hasEnoughMoney(itemData.FortuneWheel?.Price ?? 0))
+        {
+            NoKeysMessage.Instance?.Show();
+            return;
+        }
+
+        if (pendingItemExists())
+        {
+            return;
+        }
+
+        onClick();
+        OpenWheel?.Invoke(itemData, isJackpotWheel);
+    }
+
+    public static void MainScreen_OnDuelBoxClick(GridSafe? gridSafe, Color rotatorColor, Func<bool> pendingItemExists, Func<bool> checkIfPending, int bonus, Func<int, bool> hasEnoughMoney)
+    {
+        if (gridSafe is null)
+        {
+            return;
+        }
+
+        if (gridSafe.Type == GridItemType.DuelSafe && !hasEnoughMoney(gridSafe.DuelSafe?.Price ?? 0))
+        {
+            NoKeysMessage.Instance?.Show();
+            return;
+        }
+
+        if (pendingItemExists() || checkIfPending())
+        {
+            return;
+        }
+
+        switch (gridSafe.Type)
+        {
+            case GridItemType.DuelSafe:
+                OpenDuelEntry?.Invoke(gridSafe, rotatorColor, bonus, () => safePanelController?.SendStartDuelSafeSessionAsync(gridSafe, rotatorColor));
+                break;
+            case GridItemType.DuelSafeLocation:
+                safePanelController?.OpenCreateDuelSafe();
+                break;
+            case GridItemType.UserDuelSafe:
+                OpenOwnDuelSafe?.Invoke(gridSafe, bonus);
+                break;
+        }
+    }
+
+    public static void MainScreen_OnDiamondClick(GridSafe? diamondGridItem, Action<DiamondCollectResult?, (int X, int Y)> onResult, Func<bool> pendingItemExists, Action onClick, Func<int, int, bool> hasDiamondNeighbour)
+    {
+        if (diamondGridItem is null || pendingItemExists() || !hasDiamondNeighbour(diamondGridItem.PositionX, diamondGridItem.PositionY))
+        {
+            return;
+        }
+
+        onClick();
+        ServerAPI.CollectDiamiond(diamondGridItem, onResult);
+    }
+
+    public static void MainScreen_OnClipClick(Func<bool> pendingItemExists, Action onClick)
+    {
+        if (!pendingItemExists())
+        {
+            onClick();
+        }
+    }
+
+    public static void ActionGoldErrorResult(OpenSafeResult result) =>
+        Log.Info("safePanelController.ActionResult ErrorMessage: " + result.ErrorMessage + " device " + DeviceIds.DeviceUniqueIdentifier.ToUpperInvariant());
+
+    public static void OnEnoughMoney(bool enough)
+    {
+        if (!enough)
+        {
+            NoKeysMessage.Instance?.Show();
+        }
+    }
+
+    public static void CreateActionResult(DuelSafeCreateResult result) => MainScreen.Instance?.StartUserDuelSafeAnim(result);
+
+    public static void ActionDuelResult(DuelSafeStartResult result) =>
+        GenerelExceptionMessage.Instance?.SetTextAndShow(DuelCrackedHeadline, DuelCrackedText + Environment.NewLine + DuelCrackedHint);
+
+    public static void ServerRequestFailed(string error)
+    {
+        // A failed request leaves nothing waiting: the tile it was for returns to its ready look.
+        MainScreen.Instance?.ResetPendingStates();
+        GenerelExceptionMessage.Instance?.Show();
+    }
+
+    /// <summary>Unbinds everything (tests start from a fresh scene).</summary>
+    internal static void Reset()
+    {
+        ServerAPI.OnRequestFailed -= ServerRequestFailed;
+        safePanelController = null;
+        CreateController = null;
+        OpenWheel = null;
+        OpenDuelEntry = null;
+        OpenOwnDuelSafe = null;
+        IsInitialized = false;
+        MainScreen.ResetClickEvents();
+    }
+}

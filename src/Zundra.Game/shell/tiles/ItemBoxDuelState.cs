@@ -1,0 +1,5 @@
+public enum ItemBoxDuelState
+{
+    READY_TO_PRESS = 0,
+    PENDING = 1,
+}
