@@ -14,8 +14,8 @@ public static class InterfaceBindings
 
     public static ISafePanelController? safePanelController;
 
-    /// <summary>Makes the safe game controller; the safe screen's side sets it. The controller binds itself to that screen.</summary>
-    public static Func<ISafePanelController?>? CreateController { get; set; }
+    /// <summary>Makes the safe game controller, which binds itself to the safe screen; none while that screen is missing.</summary>
+    public static Func<ISafePanelController?> CreateController { get; set; } = DefaultController;
 
     /// <summary>Opens a wheel tile's wheel (regular, or jackpot when the second argument is true); set by the wheel's side.</summary>
     public static Action<GridSafe, bool>? OpenWheel { get; set; }
@@ -34,7 +34,7 @@ public static class InterfaceBindings
         MainScreen.OnDuelBoxClick += MainScreen_OnDuelBoxClick;
         MainScreen.OnDiamondClick += MainScreen_OnDiamondClick;
         MainScreen.OnClipBoxClick += MainScreen_OnClipClick;
-        safePanelController = CreateController?.Invoke();
+        safePanelController = CreateController();
         if (safePanelController is { } controller)
         {
             controller.ActionGoldErrorResult += ActionGoldErrorResult;
@@ -173,12 +173,14 @@ public static class InterfaceBindings
         GenerelExceptionMessage.Instance?.Show();
     }
 
+    private static ISafePanelController? DefaultController() => SafePanel.Instance is null ? null : new SafePanelController();
+
     /// <summary>Unbinds everything (tests start from a fresh scene).</summary>
     internal static void Reset()
     {
         ServerAPI.OnRequestFailed -= ServerRequestFailed;
         safePanelController = null;
-        CreateController = null;
+        CreateController = DefaultController;
         OpenWheel = null;
         OpenDuelEntry = null;
         OpenOwnDuelSafe = null;

@@ -75,12 +75,22 @@ public static class ShellKit
         return button;
     }
 
-    /// <summary>A panel object with the canvas group its open state lives in; hidden once it wakes.</summary>
+    /// <summary>
+    /// A panel object with the canvas group its open state lives in. It sleeps until <see cref="Wake"/>, so that its
+    /// creation step sees the references the builder sets; then it hides itself.
+    /// </summary>
     public static T Panel<T>(string name, Transform parent) where T : Panel, new()
     {
         var rt = Stretch(name, parent);
+        rt.GameObject.SetActive(false);
         rt.GameObject.AddComponent<CanvasGroup>();
         return rt.GameObject.AddComponent<T>();
+    }
+
+    public static T Wake<T>(T panel) where T : Panel
+    {
+        panel.GameObject.SetActive(true);
+        return panel;
     }
 
     /// <summary>A full-screen canvas of its own, drawn above those with a lower order.</summary>

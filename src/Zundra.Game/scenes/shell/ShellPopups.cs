@@ -15,7 +15,7 @@ public static class ShellPopups
         popup._descText = ShellKit.Label(ShellKit.Place("Text", window, new Vector2(0, -40), new Vector2(800, 200)), GenerelExceptionMessage.StandardText, 40, color: Color.White);
         popup._descText.WordWrap = true;
         ShellKit.Button(window, ShellTexts.Get("error ok"), "ButtonGreen", new Vector2(0, -260), new Vector2(520, 140), popup.OnOkClick);
-        return popup;
+        return ShellKit.Wake(popup);
     }
 
     public static NoKeysMessage NoKeys(Transform canvas, PlayerData player)
@@ -37,6 +37,6 @@ public static class ShellPopups
         var closeButton = close.GameObject.AddComponent<Button>();
         closeButton.TargetGraphic = closeImage;
         closeButton.OnClick.AddListener(popup.Hide);
-        return popup;
+        return ShellKit.Wake(popup);
     }
 }

@@ -51,7 +51,7 @@ public static class StartupScreens
         retryGroup.GameObject.SetActive(false);
         panel.RetryGroup = retryGroup.GameObject;
         panel.OnRetry = retry;
-        return panel;
+        return ShellKit.Wake(panel);
     }
 
     public static AcceptPolicyPanel Policy(Transform canvas)
@@ -85,7 +85,7 @@ public static class StartupScreens
 
         ShellKit.Button(window, ShellTexts.Get("policy link"), "ButtonBlue", new Vector2(0, -520), new Vector2(700, 130), panel.OnButtonPrivacyPolicy);
         panel.AcceptButton = ShellKit.Button(window, ShellTexts.Get("policy accept"), "ButtonGreen", new Vector2(0, -690), new Vector2(700, 150), () => { });
-        return panel;
+        return ShellKit.Wake(panel);
     }
 
     public static MenuStartPanel Terms(Transform canvas)
@@ -115,7 +115,7 @@ public static class StartupScreens
         toggle.OnClick.AddListener(panel.OnOnCheckboxClicked);
 
         panel._buttonOk = ShellKit.Button(window, ShellTexts.Get("terms ok"), "ButtonGreen", new Vector2(0, -480), new Vector2(700, 150), panel.OnOkClick);
-        return panel;
+        return ShellKit.Wake(panel);
     }
 
     private static Image Fill(RectTransform bar, string name, Color color, float inset)
