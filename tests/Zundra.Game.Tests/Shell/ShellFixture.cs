@@ -89,6 +89,7 @@ public class ShellFixture : SessionFixture
     protected override void Dispose(bool disposing)
     {
         ResetShellStatics();
+        WallClock.Reset();
         DataFolder.Override = null;
         base.Dispose(disposing);
         try
