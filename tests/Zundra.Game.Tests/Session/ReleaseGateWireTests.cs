@@ -76,10 +76,16 @@ public sealed class ReleaseGateWireTests : WireFixture
         Assert.Empty(grids);
         Assert.DoesNotContain(Player.SafeGrid, s => s.Id == 5);
 
+        // The flag is read as the push is handed over, before the main screen applies the grid and clears it.
+        var flagAtHandOver = false;
+        ServerAPI.OnGridUpdate -= Scene.Main.UpdateGridItem;
+        ServerAPI.OnGridUpdate += _ => flagAtHandOver = Scene.Main.OnGoingGridUpdate;
+        ServerAPI.OnGridUpdate += Scene.Main.UpdateGridItem;
         Push("UpdateGridItemsAsync", (object)new[] { SessionData.Safe(6, 0, 0) });
         Assert.True(StepUntilReal(() => grids.Count == 1));
         Assert.Equal(6, Assert.Single(grids[0]).Id);
-        Assert.True(Scene.Main.OnGoingGridUpdate);
+        Assert.True(flagAtHandOver);
+        Assert.False(Scene.Main.OnGoingGridUpdate);
     }
 
     [Fact]

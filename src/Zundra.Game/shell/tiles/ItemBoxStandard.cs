@@ -14,7 +14,7 @@ public class ItemBoxStandard : ItemBoxBase
     public Sprite[] rotatorSprites = [];
     public GameObject? safeIcon;
     public GameObject? explosion;
-    public DiamondNumberDisplay? displayDiamondNumber;
+    public NumberNewDiamondsBehaviour? displayDiamondNumber;
     public float explosionSeconds = 0.7f;
     public float waitTime;
 
