@@ -18,6 +18,9 @@ public class SafeScreenFixture : SessionFixture
         var blocker = new GameObject("ClickBlocker", Canvas);
         blocker.AddComponent<CanvasGroup>();
         Blocker = blocker.AddComponent<ClickBlocker>();
+        var rate = new GameObject("RateTheAppMessage", Canvas);
+        rate.AddComponent<CanvasGroup>();
+        RateTheApp = rate.AddComponent<RateTheAppMessage>();
         Scene = SafeScene.Build(Canvas, Player);
         Scene.Panel.MainPanelViewChange = shown => MainButtons.Add(shown);
         Controller = new SafePanelController(Scene.Panel);
@@ -29,6 +32,8 @@ public class SafeScreenFixture : SessionFixture
     public ClickBlocker Blocker { get; }
 
     public SafeScene Scene { get; }
+
+    public RateTheAppMessage RateTheApp { get; }
 
     public SafePanel Safe => Scene.Panel;
 
@@ -51,6 +56,15 @@ public class SafeScreenFixture : SessionFixture
     protected override void Dispose(bool disposing)
     {
         GameRandom.Source = Random.Shared;
+
+        // Screens left switched on would hold the pushes of the next test's release gate.
+        EngineObject.Destroy(Canvas);
+        Step();
+        SafePanel.ResetStatics();
+        ClickBlocker.Instance = null;
+        ContactPanel.Instance = null;
+        WithdrawalPanel.Instance = null;
+        PrizeBehaviour.Instance = null;
         base.Dispose(disposing);
     }
 }

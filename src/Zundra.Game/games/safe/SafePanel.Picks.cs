@@ -2,6 +2,15 @@ using Zundra.Engine;
 
 public partial class SafePanel
 {
+    /// <summary>Forgets the published screen and the static listeners, for a fresh scene in the same process.</summary>
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        OnSafeWheelOkButtonPressed = null;
+        OnSafeQuickTipButtonPressed = null;
+        OnSafePanelCloseGame = null;
+    }
+
     public void OkButton()
     {
         if (ActiveNumber is null || controller is null)
