@@ -13,6 +13,7 @@ internal sealed class GameServices(
     ClaimService claims,
     WheelService wheels,
     WonderboxService wonderboxes,
+    DuelService duels,
     SettingsService settings,
     SessionRegistry sessions,
     PlayerNotifier notifier,
@@ -35,6 +36,8 @@ internal sealed class GameServices(
     public WheelService Wheels { get; } = wheels;
 
     public WonderboxService Wonderboxes { get; } = wonderboxes;
+
+    public DuelService Duels { get; } = duels;
 
     public SettingsService Settings { get; } = settings;
 

@@ -15,7 +15,7 @@ internal static class InitDataBuilder
 {
     public static GameInitializationData Build(Db db, PlayerRecord player, GameContext game)
     {
-        var grid = GridTable.Load(db, player.Id).Select(t => t.ToGridSafe()).ToList();
+        var grid = GridTable.Load(db, player.Id).Select(t => DuelGrid.Describe(db, t, player.Id)).ToList();
         return new GameInitializationData(grid)
         {
             PlayerWallet = player.Wallet,

@@ -13,6 +13,7 @@ internal sealed class SessionService(GameContext game)
             var changes = new ChangeSet(identity);
             if (KeyDelivery.ProcessDue(db, player, game.Now, changes))
                 Progression.Apply(player, changes);
+            DuelGrid.Offer(db, player, changes);
             PlayerTable.Save(db, player);
             return InitDataBuilder.Build(db, player, game);
         });

@@ -45,6 +45,7 @@ internal static class GameServerApp
         services.AddSingleton<ClaimService>();
         services.AddSingleton<WheelService>();
         services.AddSingleton<WonderboxService>();
+        services.AddSingleton<DuelService>();
         services.AddSingleton<SettingsService>();
         services.AddSingleton<KeyQueueProcessor>();
         services.AddSingleton<GameServices>();

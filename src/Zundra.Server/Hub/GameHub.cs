@@ -102,16 +102,13 @@ internal sealed class GameHub(GameServices services) : Hub<IGameClient>, IGameHu
     }
 
     // The calls below belong to the wheels, Wunderboxes, duels, ranking, invites and the data import.
-    public Task<DuelSafeCreateResult> CreateDuelSafeAsync(DuelSafeCreateRequest request) =>
-        Task.FromResult(new DuelSafeCreateResult { Error = true, ErrorMessage = RefusalTexts.NotYetAvailable });
+    public Task<DuelSafeCreateResult> CreateDuelSafeAsync(DuelSafeCreateRequest request) => services.Duels.CreateAsync(Player, request);
 
-    public Task<DuelSafePlayResult> ContinueDuelSafeSessionAsync(DuelSafePlayRequest request) =>
-        Task.FromResult(new DuelSafePlayResult { Error = true, ErrorMessage = RefusalTexts.NotYetAvailable, Attempts = [], Finished = true });
+    public Task<DuelSafePlayResult> ContinueDuelSafeSessionAsync(DuelSafePlayRequest request) => services.Duels.ContinueAsync(Player, request);
 
-    public Task<bool> CollectDuelSafeRewardsAsync(int id) => Task.FromResult(false);
+    public Task<bool> CollectDuelSafeRewardsAsync(int id) => services.Duels.CollectAsync(Player, id);
 
-    public Task<DuelSafeStartResult> StartDuelSafeSessionAsync(DuelSafeStartRequest request) =>
-        Task.FromResult(new DuelSafeStartResult { Error = true, ErrorMessage = RefusalTexts.NotYetAvailable });
+    public Task<DuelSafeStartResult> StartDuelSafeSessionAsync(DuelSafeStartRequest request) => services.Duels.StartAsync(Player, request);
 
     public Task<FortuneWheelResult> SpinFortuneWheelAsync(int id) => Answer(services.Wheels.SpinTileAsync(Player, id));
 

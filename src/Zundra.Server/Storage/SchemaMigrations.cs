@@ -94,6 +94,38 @@ internal static class SchemaMigrations
         );
         CREATE INDEX multipliers_player ON multipliers (player_id);
         """,
+        """
+        CREATE TABLE duel_safes (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            owner_id INTEGER NOT NULL REFERENCES players(id),
+            code TEXT NOT NULL,
+            keys INTEGER NOT NULL,
+            price INTEGER NOT NULL,
+            created_utc INTEGER NOT NULL,
+            finished INTEGER NOT NULL DEFAULT 0,
+            stake_collected INTEGER NOT NULL DEFAULT 0
+        );
+        CREATE INDEX duel_safes_open ON duel_safes (finished, owner_id);
+        CREATE TABLE duel_attempts (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            duel_id INTEGER NOT NULL REFERENCES duel_safes(id),
+            player_id INTEGER NOT NULL REFERENCES players(id),
+            price INTEGER NOT NULL,
+            success INTEGER NOT NULL DEFAULT 0,
+            collected INTEGER NOT NULL DEFAULT 0,
+            created_utc INTEGER NOT NULL
+        );
+        CREATE INDEX duel_attempts_duel ON duel_attempts (duel_id);
+        CREATE TABLE duel_sessions (
+            token_hash TEXT PRIMARY KEY,
+            attempt_id INTEGER NOT NULL REFERENCES duel_attempts(id),
+            player_id INTEGER NOT NULL REFERENCES players(id),
+            tile_id INTEGER NOT NULL,
+            picks TEXT NOT NULL,
+            finished INTEGER NOT NULL DEFAULT 0,
+            created_utc INTEGER NOT NULL
+        );
+        """,
     ];
 
     public static void Apply(SqliteConnection connection)
