@@ -107,6 +107,8 @@ public sealed class ConnectionFixture : IDisposable
             WaitReal(server.DisposeAsync().AsTask());
         }
 
+        // Destroyed objects give up their published instances, so no later test talks to this scene's gate or panels.
+        Loop.Scene.Clear();
         Loop.Dispose();
         ResetStatics();
         try
