@@ -1,0 +1,8 @@
+namespace Kestrova.Platform;
+
+public enum InitializationFailureReason
+{
+    PurchasingUnavailable = 0,
+    NoProductsAvailable = 1,
+    AppNotKnown = 2,
+}

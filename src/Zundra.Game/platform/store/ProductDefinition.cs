@@ -1,0 +1,3 @@
+namespace Kestrova.Platform;
+
+public sealed record ProductDefinition(string id, string storeSpecificId, ProductType type);
