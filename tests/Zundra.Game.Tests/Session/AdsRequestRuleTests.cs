@@ -1,0 +1,92 @@
+using Assets.Zundra.Scripts.Advertisement;
+using Kestrova.Api.ZundraGorvan.Core.Models.RewardedAds;
+using Kestrova.Platform;
+using Zundra.Engine;
+
+namespace Zundra.Game.Tests.Session;
+
+/// <summary>Every ad request ends in exactly one success or fail, whatever goes wrong before or around the video.</summary>
+public sealed class AdsRequestRuleTests : SessionFixture
+{
+    private readonly Dictionary<string, List<string>> outcomes = [];
+
+    public AdsRequestRuleTests()
+    {
+        MediationAds.ResetForTests();
+        AdPlayer.ResetForTests();
+    }
+
+    public static TheoryData<string, string, string[]> Requests => new()
+    {
+        // case, key, the requests by token in order; each token's outcomes are checked below.
+        { "no app key", "", ["t1"] },
+        { "empty token", "key", [""] },
+        { "same token twice", "key", ["t1", "t1"] },
+        { "second video while one shows", "key", ["t1", "t2"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Requests))]
+    public void Each_request_that_cannot_play_fails_once_and_the_video_on_screen_keeps_its_entry(string name, string key, string[] tokens)
+    {
+        AdPlayer.Instance.Initialize(Player, AdPlayer.Integrations.Ironsrc, key, key, null);
+        for (var i = 0; i < tokens.Length; i++)
+        {
+            var label = $"{i}:{tokens[i]}";
+            outcomes[label] = [];
+            Main(() => AdPlayer.Instance.ShowAdvForCustomItem(tokens[i], AdViewType.DailyBonus,
+                _ => outcomes[label].Add("success"), _ => outcomes[label].Add("fail"), _ => outcomes[label].Add("open"), _ => outcomes[label].Add("close")));
+            StepUntilReal(() => outcomes[label].Count > 0, 2_000);
+        }
+
+        Step(10);
+        var playing = key.Length > 0 && tokens[0].Length > 0;
+        Assert.Equal(playing ? ["open"] : ["fail"], outcomes[$"0:{tokens[0]}"]);
+        for (var i = 1; i < tokens.Length; i++)
+        {
+            Assert.Equal(["fail"], outcomes[$"{i}:{tokens[i]}"]);
+        }
+
+        Assert.Equal(playing ? [tokens[0]] : [], AdPlayer.Instance.Integration?.Callbacks.Keys.ToArray() ?? []);
+        Assert.Equal(name == "no app key" ? 1 : 0, LogEntries.Count(e => e.Message == "Iron Source app keys cannot be null"));
+    }
+
+    [Fact]
+    public void A_second_initialisation_keeps_the_first_network()
+    {
+        AdPlayer.Instance.Initialize(Player, AdPlayer.Integrations.Ironsrc, "key", "key", null);
+        AdPlayer.Instance.Initialize(Player, AdPlayer.Integrations.AdMob, "other", "other", null);
+
+        Assert.IsType<IronSrcIntegration>(AdPlayer.Instance.Integration);
+        Assert.Equal(AdPlayer.Integrations.Ironsrc, AdPlayer.Instance.CurrentIntegration);
+        Assert.Equal("key", AdPlayer.Instance.IronsrcAndroidAppKey);
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "open", "success" }, true)]
+    [InlineData(false, new[] { "open", "fail" }, false)]
+    public void The_second_network_succeeds_at_the_reward_and_fails_a_close_without_it(bool watch, string[] expected, bool consumed)
+    {
+        AdPlayer.Instance.Initialize(Player, AdPlayer.Integrations.AdMob, "", "", null);
+        var heard = new List<string>();
+        Main(() => AdPlayer.Instance.ShowAdvForCustomItem("t9", AdViewType.WonderBox, _ => heard.Add("success"), _ => heard.Add("fail"), _ => heard.Add("open"), _ => heard.Add("close")));
+        var integration = (AdMobIntegration)AdPlayer.Instance.Integration!;
+        Assert.True(StepUntilReal(() => heard.Contains("open")), "no video");
+        var screen = integration.RewardedAds["t9"].ad.Screen!;
+        if (watch)
+        {
+            Loop.Step((int)(RewardedAdScreen.DefaultSeconds * 60) + 2, 1f / 60f);
+            Assert.True(StepUntilReal(() => heard.Contains("success")), string.Join(",", heard));
+        }
+
+        Main(screen.Close);
+        Assert.True(StepUntilReal(() => integration.RewardedAds.Count == 0), "not closed");
+        Step(5);
+
+        Assert.Equal(expected, heard);
+        Assert.Empty(integration.Callbacks);
+
+        // Without a hub the hand-back of a rewarded token can only fail, and says so in the log.
+        Assert.Equal(consumed, LogEntries.Any(e => e.Message.Contains("hand the ad session back", StringComparison.Ordinal)));
+    }
+}

@@ -1,0 +1,49 @@
+using Kestrova.Api.ZundraGorvan.Client;
+using Zundra.Server;
+
+namespace Zundra.Game.Tests.Session;
+
+/// <summary>A guest's game session on a real in-process game server, with the screens and the release gate.</summary>
+public abstract class ServerSessionFixture : SessionFixture
+{
+    private readonly string dataFile = Path.Combine(Path.GetTempPath(), $"zundra-partners-{Guid.NewGuid():N}.db");
+
+    protected ServerSessionFixture()
+    {
+        Server = Await(GameServerHost.StartAsync(new GameServerHostOptions { DataFile = dataFile }));
+        Scene = SessionScene.Build();
+        GameHubClientReceiver.OnInitializeGameAsync += data => ServerAPI.OnMainThread(() =>
+        {
+            ServerAPI.InitPlayerPersistentData(Player, data);
+            ServerAPI.UpdateWallet(data.PlayerWallet);
+        });
+        Hub = new GameHubClient(Server.BaseUrl, new GameHubClientReceiver(), null, "ad-id", "device-" + Guid.NewGuid().ToString("N"), "0.1.1", "DE", "de-DE", "Linux", null, 10, 20);
+        ServerAPI.InitGameHub(Hub);
+        StartSession();
+    }
+
+    internal GameServerHost Server { get; }
+
+    internal SessionScene Scene { get; }
+
+    internal GameHubClient Hub { get; }
+
+    /// <summary>Starts a new game session and waits for its initialisation data: the server's state as it stands.</summary>
+    protected void StartSession()
+    {
+        var before = Player.InitializationData;
+        Main(ServerAPI.StartGameSession);
+        Assert.True(StepUntilReal(() => Player.InitializationData != before), "no game session");
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        Await(Hub.Connection.DisposeAsync().AsTask());
+        Await(Server.DisposeAsync().AsTask());
+        base.Dispose(disposing);
+        foreach (var file in new[] { dataFile, dataFile + "-wal", dataFile + "-shm" })
+        {
+            File.Delete(file);
+        }
+    }
+}
