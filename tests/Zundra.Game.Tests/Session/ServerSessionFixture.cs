@@ -20,6 +20,15 @@ public abstract class ServerSessionFixture : SessionFixture
         Hub = new GameHubClient(Server.BaseUrl, new GameHubClientReceiver(), null, "ad-id", "device-" + Guid.NewGuid().ToString("N"), "0.1.1", "DE", "de-DE", "Linux", null, 10, 20);
         ServerAPI.InitGameHub(Hub);
         StartSession();
+
+        // A new player's first session brings the daily wheel, which spins at once and stays open, holding every
+        // later push; spin it out of the way, then start afresh so the wallet is the server's own.
+        if (StepUntilReal(() => Scene.Wheel.LastResult is not null, 5_000))
+        {
+            Scene.Wheel.SwitchOffImmediate();
+        }
+
+        StartSession();
     }
 
     internal GameServerHost Server { get; }
