@@ -10,7 +10,7 @@ public static class MainScreenGrid
     public const float Step = 210f;
 
     /// <summary>Opacity at lens distances 0, 1, 2 …: the middle stays clear, the edge fades into the sky.</summary>
-    public static readonly float[] AlphaCurve = [1f, 1f, 0.85f, 0.55f, 0.25f, 0.08f, 0f];
+    public static readonly float[] AlphaCurve = [1f, 1f, 0.7f, 0.2f, 0f];
 
     public static void Build(MainScreen main, PlayerData player)
     {

@@ -67,7 +67,7 @@ public static class StartupScreens
         intro.GameObject.AddComponent<RectMask2D>();
         var introText = ShellKit.Label(ShellKit.Stretch("Text", intro), ShellTexts.Get("policy intro"), 38, color: Color.White, align: TextAnchor.UpperLeft);
         introText.WordWrap = true;
-        var more = ShellKit.Place("UpDown", window, new Vector2(400, 560), new Vector2(96, 96));
+        var more = ShellKit.Place("UpDown", window, new Vector2(410, 725), new Vector2(96, 96));
         var moreImage = ShellKit.Picture(more, ShellKit.Ui("Info"));
         moreImage.RaycastTarget = true;
         var expander = intro.GameObject.AddComponent<AcceptPolicyBehaviour>();
@@ -137,9 +137,9 @@ public static class StartupScreens
         var button = header.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.OnClick.AddListener(toggle);
-        ShellKit.Label(ShellKit.Stretch("Label", header, 40, 0, 120, 0), ShellTexts.Get(key), 44, bold: true, align: TextAnchor.MiddleLeft);
-        var closed = ShellKit.Label(ShellKit.Place("Closed", header, new Vector2(380, 0), new Vector2(80, 80)), "+", 64, bold: true, ArtPalette.Gold);
-        var open = ShellKit.Label(ShellKit.Place("Open", header, new Vector2(380, 0), new Vector2(80, 80)), "–", 64, bold: true, ArtPalette.Gold);
+        ShellKit.Label(ShellKit.Stretch("Label", header, 40, 0, 120, 0), ShellTexts.Get(key), 44, bold: true, ShellKit.TextDark, TextAnchor.MiddleLeft);
+        var closed = ShellKit.Label(ShellKit.Place("Closed", header, new Vector2(380, 0), new Vector2(80, 80)), "+", 64, bold: true, ArtPalette.GoldDeep);
+        var open = ShellKit.Label(ShellKit.Place("Open", header, new Vector2(380, 0), new Vector2(80, 80)), "–", 64, bold: true, ArtPalette.GoldDeep);
         var detail = ShellKit.Node(key + " text", list);
         detail.GameObject.AddComponent<LayoutElement>().PreferredHeight = 150;
         ShellKit.Label(ShellKit.Stretch("Text", detail, 30, 0, 30, 0), ShellTexts.Get(key + " text"), 34, color: ArtPalette.Silver, align: TextAnchor.UpperLeft).WordWrap = true;
