@@ -27,7 +27,7 @@ public sealed class ClaimTests(SharedServer shared) : IClassFixture<SharedServer
                 System.Text.Json.JsonSerializer.Serialize(items, Kestrova.Api.ZundraGorvan.Core.Clients.HubJsonOptions.Create()), DateTime.UtcNow));
 
         Assert.True((await other.Hub.ClaimGoldRewardAsync(new GoldRewardClaim { ClaimId = "claim-1", VirtualPayout = true })).Error);
-        Assert.Equal(ClaimService.PayoutNotYetAvailable, (await player.Hub.ClaimGoldRewardAsync(new GoldRewardClaim { ClaimId = "claim-1" })).ErrorMessage);
+        Assert.Equal(PayoutContact.BadFirstName, (await player.Hub.ClaimGoldRewardAsync(new GoldRewardClaim { ClaimId = "claim-1" })).ErrorMessage);
         Assert.False((await player.Hub.ClaimGoldRewardAsync(new GoldRewardClaim { ClaimId = "claim-1", VirtualPayout = true })).Error);
         Assert.True((await player.Hub.ClaimGoldRewardAsync(new GoldRewardClaim { ClaimId = "claim-1", VirtualPayout = true })).Error);
 

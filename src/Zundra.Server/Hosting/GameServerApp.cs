@@ -33,6 +33,7 @@ internal static class GameServerApp
         services.AddSingleton(_ => new GameDatabase(settings.ResolvedDataFile));
         services.AddSingleton(new ServerSecrets(settings.StoreSigningKey, settings.AdCallbackSecret));
         services.AddSingleton(new ClientVersionPolicy(settings.MinimumClientVersion));
+        services.AddSingleton(_ => new ContactVault(settings.ContactDataKey, settings.ResolvedDataFile));
         services.AddSingleton<GameContext>();
         services.AddSingleton<SessionRegistry>();
         services.AddSingleton<PlayerNotifier>();

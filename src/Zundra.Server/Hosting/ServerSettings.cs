@@ -16,6 +16,9 @@ internal sealed class ServerSettings
 
     public string? AdCallbackSecret { get; set; }
 
+    // Seals contact data and push tokens at rest. Without it a random key is kept in a file beside the data file.
+    public string? ContactDataKey { get; set; }
+
     // Serve the simulated store and ad network (the desktop build has no real ones).
     public bool SimulatedPartners { get; set; } = true;
 

@@ -126,6 +126,50 @@ internal static class SchemaMigrations
             created_utc INTEGER NOT NULL
         );
         """,
+        """
+        CREATE TABLE payout_requests (
+            claim_id TEXT PRIMARY KEY REFERENCES gold_claims(id),
+            player_id INTEGER NOT NULL REFERENCES players(id),
+            sealed_contact BLOB NOT NULL,
+            created_utc INTEGER NOT NULL
+        );
+        CREATE TABLE push_tokens (
+            player_id INTEGER PRIMARY KEY REFERENCES players(id),
+            sealed_token BLOB NOT NULL
+        );
+        CREATE TABLE invites (
+            id TEXT PRIMARY KEY,
+            inviter_id INTEGER NOT NULL REFERENCES players(id),
+            token_hash TEXT NOT NULL UNIQUE,
+            created_utc INTEGER NOT NULL,
+            invitee_id INTEGER NULL UNIQUE REFERENCES players(id),
+            accepted_utc INTEGER NULL,
+            collected INTEGER NOT NULL DEFAULT 0
+        );
+        CREATE INDEX invites_inviter ON invites (inviter_id);
+        CREATE TABLE ranking_rounds (
+            round INTEGER PRIMARY KEY
+        );
+        CREATE TABLE ranking_rewards (
+            player_id INTEGER NOT NULL REFERENCES players(id),
+            round INTEGER NOT NULL,
+            place INTEGER NOT NULL,
+            keys INTEGER NOT NULL,
+            collected INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (player_id, round)
+        );
+        CREATE TABLE transfer_codes (
+            code_hash TEXT PRIMARY KEY,
+            player_id INTEGER NOT NULL REFERENCES players(id),
+            expires_utc INTEGER NOT NULL,
+            used_utc INTEGER NULL
+        );
+        CREATE TABLE transfer_failures (
+            player_id INTEGER NOT NULL REFERENCES players(id),
+            at_utc INTEGER NOT NULL
+        );
+        CREATE INDEX transfer_failures_player ON transfer_failures (player_id, at_utc);
+        """,
     ];
 
     public static void Apply(SqliteConnection connection)

@@ -1,0 +1,52 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Zundra.Server.Game;
+
+// Seals personal data (payout contact data, push tokens) with AES-GCM before it is stored. The key comes from
+// the ContactDataKey setting; without one a random key is kept in a file readable only by this user, beside the
+// data file, so sealed rows stay readable after a restart.
+internal sealed class ContactVault
+{
+    private const int NonceSize = 12;
+    private const int TagSize = 16;
+    private readonly byte[] key;
+
+    public ContactVault(string? configuredKey, string dataFile)
+    {
+        key = string.IsNullOrEmpty(configuredKey) ? KeyFile(dataFile + ".contact.key") : SHA256.HashData(Encoding.UTF8.GetBytes(configuredKey));
+    }
+
+    public byte[] Seal(string text)
+    {
+        var plain = Encoding.UTF8.GetBytes(text);
+        var sealedData = new byte[NonceSize + TagSize + plain.Length];
+        var nonce = sealedData.AsSpan(0, NonceSize);
+        RandomNumberGenerator.Fill(nonce);
+        using var aes = new AesGcm(key, TagSize);
+        aes.Encrypt(nonce, plain, sealedData.AsSpan(NonceSize + TagSize), sealedData.AsSpan(NonceSize, TagSize));
+        return sealedData;
+    }
+
+    public string Open(byte[] sealedData)
+    {
+        var plain = new byte[sealedData.Length - NonceSize - TagSize];
+        using var aes = new AesGcm(key, TagSize);
+        aes.Decrypt(sealedData.AsSpan(0, NonceSize), sealedData.AsSpan(NonceSize + TagSize), sealedData.AsSpan(NonceSize, TagSize), plain);
+        return Encoding.UTF8.GetString(plain);
+    }
+
+    private static byte[] KeyFile(string path)
+    {
+        if (File.Exists(path))
+            return Convert.FromBase64String(File.ReadAllText(path).Trim());
+        var fresh = RandomNumberGenerator.GetBytes(32);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using (var stream = new FileStream(path, options))
+        using (var writer = new StreamWriter(stream))
+            writer.Write(Convert.ToBase64String(fresh));
+        return fresh;
+    }
+}
