@@ -72,6 +72,7 @@ public class GameHubPushTests(HubServerFixture fixture) : IClassFixture<HubServe
         var receiver = new RecordingReceiver();
         var client = TestHubClients.Create(fixture.Server.BaseUrl, receiver);
         await client.Connect(CancellationToken.None);
+        await fixture.Server.Recorder.ConnectedAsync(client.Connection.ConnectionId!);
         var payload = Payloads[name];
 
         await Send(client, name, payload);
@@ -102,6 +103,7 @@ public class GameHubPushTests(HubServerFixture fixture) : IClassFixture<HubServe
         receiver.FailOn.Add("NotifyUserAboutBonusJackpotAsync");
         var client = TestHubClients.Create(fixture.Server.BaseUrl, receiver);
         await client.Connect(CancellationToken.None);
+        await fixture.Server.Recorder.ConnectedAsync(client.Connection.ConnectionId!);
 
         await Send(client, "ResetStarsAsync", null);
         await Send(client, "NotifyUserAboutBonusJackpotAsync", null);

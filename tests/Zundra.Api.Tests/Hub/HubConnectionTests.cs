@@ -207,6 +207,7 @@ public class HubConnectionTests
             return Task.CompletedTask;
         };
         await client.Connect(CancellationToken.None);
+        await server.Recorder.ConnectedAsync(client.Connection.ConnectionId!);
 
         server.Recorder.AbortAll();
         await last.Task.WaitAsync(TimeSpan.FromSeconds(10));

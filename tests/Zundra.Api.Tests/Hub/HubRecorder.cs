@@ -8,6 +8,7 @@ namespace Zundra.Api.Tests.Hub;
 public sealed class HubRecorder
 {
     private readonly ConcurrentDictionary<string, HubCallerContext> live = new();
+    private readonly ConcurrentDictionary<string, TaskCompletionSource> arrivals = new();
 
     public ConcurrentQueue<string> RequestTargets { get; } = new();
 
@@ -27,7 +28,13 @@ public sealed class HubRecorder
     {
         live[context.ConnectionId] = context;
         Connections.Enqueue(record);
+        Arrival(context.ConnectionId).TrySetResult();
     }
+
+    // The client's start ends with the handshake, before the server has taken the connection in; pushes to it and
+    // aborts before then are lost, so tests wait for this first.
+    public Task ConnectedAsync(string connectionId) =>
+        Arrival(connectionId).Task.WaitAsync(TimeSpan.FromSeconds(30));
 
     public void Disconnected(HubCallerContext context) => live.TryRemove(context.ConnectionId, out _);
 
@@ -44,4 +51,7 @@ public sealed class HubRecorder
         Calls.Enqueue(new HubCallRecord(context.ConnectionId, method, "[" + string.Join(",", args.Select(a => a.GetRawText())) + "]"));
         return JsonDocument.Parse(Results.GetValueOrDefault(method, "{}")).RootElement.Clone();
     }
+
+    private TaskCompletionSource Arrival(string connectionId) =>
+        arrivals.GetOrAdd(connectionId, _ => new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
 }

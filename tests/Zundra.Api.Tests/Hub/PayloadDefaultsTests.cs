@@ -23,6 +23,7 @@ public class PayloadDefaultsTests
         var receiver = new RecordingReceiver();
         var client = TestHubClients.Create(server.BaseUrl, receiver);
         await client.Connect(CancellationToken.None);
+        await server.Recorder.ConnectedAsync(client.Connection.ConnectionId!);
 
         await server.Clients.Client(client.Connection.ConnectionId!)
             .SendCoreAsync("InitializeGameAsync", [Raw("""{"playerWallet":{"keys":5,"goldBars":2}}""")]);

@@ -24,7 +24,7 @@ public sealed class RecordingReceiver : IGameClient
     public HashSet<string> FailOn { get; } = [];
 
     public async Task<ReceivedPush> NextAsync() =>
-        await pushes.Reader.ReadAsync().AsTask().WaitAsync(TimeSpan.FromSeconds(10));
+        await pushes.Reader.ReadAsync().AsTask().WaitAsync(TimeSpan.FromSeconds(30));
 
     public Task ForceClientUpdateAsync() => Receive(nameof(ForceClientUpdateAsync), null);
 

@@ -30,7 +30,9 @@ public sealed class GameServerRoadTests : SessionFixture
     {
         var session = Player.InitializationData;
         Main(ServerAPI.StartGameSession);
-        Assert.True(StepUntilReal(() => Player.InitializationData != session), "no game session");
+        // The session's push can land before its call completes; that completion would clear the one in-flight flag
+        // while the opening below still runs, so wait for it.
+        Assert.True(StepUntilReal(() => Player.InitializationData != session && !ServerAPI.BlockCalls), "no game session");
         var keysBefore = Player.WalletData!.Keys;
         var tile = Player.SafeGrid.First(t => t.Type == GridItemType.GoldSafe);
         var order = new List<string>();

@@ -67,7 +67,7 @@ public class SessionFixture : IDisposable
     public bool StepUntil(Func<bool> condition, float maxSeconds = 10f) => Loop.StepUntil(condition, 1f / 60f, maxSeconds);
 
     /// <summary>Steps frames while real time passes, for work that arrives from the network.</summary>
-    public bool StepUntilReal(Func<bool> condition, int timeoutMs = 10_000) => RealTimeFrames.StepUntil(Loop, condition, timeoutMs);
+    public bool StepUntilReal(Func<bool> condition, int timeoutMs = 30_000) => RealTimeFrames.StepUntil(Loop, condition, timeoutMs);
 
     /// <summary>Steps frames until the task is done (work from the network lands in frames meanwhile).</summary>
     public T Await<T>(Task<T> task)
