@@ -49,9 +49,12 @@ public sealed class GameScene
         // Until the in-app store service exists, the store counts as ready once the session's data is there.
         Shell = ShellScene.Build(GuiRoot, Main, Boot.PlayerPersistentData, Connection.TryReconnect, () => Boot.PlayerPersistentData.InitializationData is not null);
         Shell.Error.RequestFreshToken = () => _ = signIn.RefreshToken();
+        Safe = SafeScene.BuildInGame(Shell.Root, Boot.PlayerPersistentData);
     }
 
     public GameObject Services { get; }
+
+    public SafeScene Safe { get; }
 
     public ConnectionHandler Connection { get; }
 

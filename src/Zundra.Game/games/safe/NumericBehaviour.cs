@@ -136,7 +136,11 @@ public class NumericBehaviour : Behaviour
 
         var from = diamond.Transform.Position;
         var to = StarCounter.Position;
-        SafeStarFlight.Fly?.Invoke(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), carried ? 8 : 5, 1f);
+        FxUpLayer.instance?.ShowFlyAnimation(GameItemType.Star, from, to, 5, 1f, null);
+        if (carried)
+        {
+            FxUpLayer.instance?.ShowFlyAnimation(GameItemType.Star, from, to, 3, 1f, null);
+        }
     }
 
     private static IEnumerator Explode(GameObject diamond)

@@ -11,6 +11,28 @@ public partial class SafePanel
         OnSafePanelCloseGame = null;
     }
 
+    private void SlideMainButtons(bool shown)
+    {
+        if (MainPanelViewChange is { } slide)
+        {
+            slide(shown);
+            return;
+        }
+
+        MainScreen.Instance?.MainPanelViewChange(shown);
+    }
+
+    private void ClearMainPending()
+    {
+        if (ResetPendingStates is { } reset)
+        {
+            reset();
+            return;
+        }
+
+        MainScreen.Instance?.ResetPendingStates();
+    }
+
     public void OkButton()
     {
         if (ActiveNumber is null || controller is null)
@@ -85,13 +107,13 @@ public partial class SafePanel
 
     public void OnCloseButton()
     {
-        MainPanelViewChange?.Invoke(true);
+        SlideMainButtons(true);
         ResetSafe();
         SwitchOff();
         ClickBlocker.Instance?.SwitchOff();
         if (creatingDuelSafe)
         {
-            ResetPendingStates?.Invoke();
+            ClearMainPending();
             creatingDuelSafe = false;
         }
     }
@@ -111,7 +133,7 @@ public partial class SafePanel
 
     public void OpenCreateSecurityCodeForNewDuelSafe()
     {
-        MainPanelViewChange?.Invoke(false);
+        SlideMainButtons(false);
         view?.createSafePanelBehaviour?.SetState(CreateSafePanelState.SetSecureCode);
     }
 
@@ -220,7 +242,7 @@ public partial class SafePanel
 
     private void CloseAfterAnimation()
     {
-        MainPanelViewChange?.Invoke(true);
+        SlideMainButtons(true);
         ResetSafe();
         SwitchOff();
         creatingDuelSafe = false;
@@ -236,20 +258,20 @@ public partial class SafePanel
             return;
         }
 
-        MainPanelViewChange?.Invoke(true);
+        SlideMainButtons(true);
         ResetSafe();
         SwitchOff();
         ClickBlocker.Instance?.SwitchOff();
         if (creatingDuelSafe)
         {
-            ResetPendingStates?.Invoke();
+            ClearMainPending();
             creatingDuelSafe = false;
         }
     }
 
     private void OnSecureCodeApplied()
     {
-        MainPanelViewChange?.Invoke(true);
+        SlideMainButtons(true);
         ResetSafe();
         SwitchOff();
         creatingDuelSafe = false;

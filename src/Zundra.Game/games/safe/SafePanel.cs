@@ -33,10 +33,10 @@ public partial class SafePanel : Panel, ISafePanel
     public List<SafeDiskNumberEntity> diskNumbers = [];
     public List<HeartsBehaviour> hearts = [];
 
-    /// <summary>Slides the main screen's buttons in (true) or out (false); the main-screen bindings set it.</summary>
+    /// <summary>Slides the main screen's buttons in (true) or out (false); without it the main screen's own slide runs.</summary>
     public Action<bool>? MainPanelViewChange;
 
-    /// <summary>Clears the main screen's pending tile; the main-screen bindings set it.</summary>
+    /// <summary>Clears the main screen's pending tile; without it the main screen's own reset runs.</summary>
     public Action? ResetPendingStates;
 
     private ISafePanelController? controller;
@@ -226,7 +226,7 @@ public partial class SafePanel : Panel, ISafePanel
 
     private void OpenGame(bool freeSafe, Color color, bool[]? diamondFlags)
     {
-        MainPanelViewChange?.Invoke(false);
+        SlideMainButtons(false);
         SwitchOn();
         ResetSafe();
         if (diamondFlags is not null)
@@ -240,6 +240,13 @@ public partial class SafePanel : Panel, ISafePanel
         view?.backFrame?.GameObject.SetActive(true);
         view?.heartBox?.SetActive(true);
         view?.createSafePanelBehaviour?.GameObject.SetActive(false);
+        if (PlayerPersistentData?.WalletData is { } wallet)
+        {
+            // Pushes wait while the screen is open, so the wallet at the start is the one the game counts on.
+            starCount = wallet.Stars;
+            view?.StarsCountGoldSafe?.Init(true, starCount, string.Empty);
+        }
+
         UISoundManager.SafeScreen();
         diskRotateState = DiskRotateState.Idle;
         if (safeDiskBehaviour is not null)

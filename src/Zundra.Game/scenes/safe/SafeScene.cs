@@ -75,7 +75,27 @@ public sealed partial class SafeScene
 
     public DiskMouseHandler? DialInput { get; private set; }
 
+    public const int SafeOrder = 5;
+    public const int BlockerOrder = 15;
+
+    public ClickBlocker? Blocker { get; private set; }
+
     public static SafeScene Build(GameObject parent, PlayerData? player) => new(parent, player);
+
+    /// <summary>
+    /// The safe screen on its own canvas above the main screen, and the click blocker that auto-play raises
+    /// above both; the safe screen exists before the main-screen bindings make its controller.
+    /// </summary>
+    public static SafeScene BuildInGame(GameObject root, PlayerData player)
+    {
+        GameArt.Load();
+        var scene = new SafeScene(ShellKit.Canvas("SafeCanvas", SafeOrder, root).GameObject, player);
+        var blocker = Fill("ClickBlocker", ShellKit.Canvas("ClickBlockerCanvas", BlockerOrder, root).GameObject);
+        blocker.GameObject.AddComponent<CanvasGroup>();
+        Picture(blocker, Ui("Pixel"), Color.White.WithAlpha(0f)).RaycastTarget = true;
+        scene.Blocker = blocker.GameObject.AddComponent<ClickBlocker>();
+        return scene;
+    }
 
     private void BuildSafe(GameObject root)
     {
