@@ -46,8 +46,9 @@ public sealed class GameScene
         Boot.guiRoot = GuiRoot;
         Boot.serviceRoot = ServiceRoot;
 
-        // Until the in-app store service exists, the store counts as ready once the session's data is there.
-        Shell = ShellScene.Build(GuiRoot, Main, Boot.PlayerPersistentData, Connection.TryReconnect, () => Boot.PlayerPersistentData.InitializationData is not null);
+        // Without an in-app store service in the scene, the store counts as ready once the session's data is there.
+        Shell = ShellScene.Build(GuiRoot, Main, Boot.PlayerPersistentData, Connection.TryReconnect, () =>
+            IapManager.IsReady() || (IapManager.Instance is null && Boot.PlayerPersistentData.InitializationData is not null));
         Shell.Error.RequestFreshToken = () => _ = signIn.RefreshToken();
         Safe = SafeScene.BuildInGame(Shell.Root, Boot.PlayerPersistentData);
     }

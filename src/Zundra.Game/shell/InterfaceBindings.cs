@@ -18,7 +18,7 @@ public static class InterfaceBindings
     public static Func<ISafePanelController?> CreateController { get; set; } = DefaultController;
 
     /// <summary>Opens a wheel tile's wheel (regular, or jackpot when the second argument is true); set by the wheel's side.</summary>
-    public static Action<GridSafe, bool>? OpenWheel { get; set; }
+    public static Action<GridSafe, bool>? OpenWheel { get; set; } = DefaultOpenWheel;
 
     /// <summary>Opens the duel-safe entry popup, the attempts list of one's own safe; set by the duel side.</summary>
     public static Action<GridSafe, Color, int, Action>? OpenDuelEntry { get; set; }
@@ -173,6 +173,18 @@ public static class InterfaceBindings
         GenerelExceptionMessage.Instance?.Show();
     }
 
+    private static void DefaultOpenWheel(GridSafe record, bool isJackpotWheel)
+    {
+        if (isJackpotWheel)
+        {
+            // The jackpot wheel's screen opens it from its own record; until it is there the tile stays ready.
+            Log.Warning("No jackpot wheel screen to open.");
+            return;
+        }
+
+        WheelOfFortunePanel.Instance?.StartWheelOfFortunePanel(record.FortuneWheel, FortuneWheelType.Regular);
+    }
+
     private static ISafePanelController? DefaultController() => SafePanel.Instance is null ? null : new SafePanelController();
 
     /// <summary>Unbinds everything (tests start from a fresh scene).</summary>
@@ -181,7 +193,7 @@ public static class InterfaceBindings
         ServerAPI.OnRequestFailed -= ServerRequestFailed;
         safePanelController = null;
         CreateController = DefaultController;
-        OpenWheel = null;
+        OpenWheel = DefaultOpenWheel;
         OpenDuelEntry = null;
         OpenOwnDuelSafe = null;
         IsInitialized = false;

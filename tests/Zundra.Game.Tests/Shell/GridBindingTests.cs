@@ -177,4 +177,39 @@ public sealed class GridBindingTests : ShellFixture
         Assert.False(tile.OnClick());
         WallClock.Reset();
     }
+
+    [Theory]
+    [InlineData(500, 100, true, false)]
+    [InlineData(99, 100, false, true)]
+    public void A_regular_wheel_opens_its_screen_only_when_the_keys_cover_its_price(int keys, int price, bool opens, bool noKeys)
+    {
+        var wheelPanel = (WheelOfFortunePanel)SessionScene.AddPanel(typeof(WheelOfFortunePanel));
+        var wheel = new Kestrova.Api.ZundraGorvan.Core.Models.FortuneWheels.FortuneWheel { Id = 3, Price = price };
+        BuildOnMainScreen(Grid(3, 2, keys, new GridSafe { Id = 1, Type = GridItemType.WheelOfFortune, PositionX = 1, PositionY = 1, FortuneWheel = wheel }));
+
+        TileAt(1, 1)!.MainButton!.OnClick.Invoke();
+
+        Assert.Equal(opens, wheelPanel.CurrentWheel == wheel);
+        Assert.Equal(noKeys, Shell.NoKeys.IsSwitchedOn());
+    }
+
+    [Theory]
+    [InlineData(GridItemType.DuelSafe, 500, "entry 7", false)]
+    [InlineData(GridItemType.DuelSafe, 5, "", true)]
+    [InlineData(GridItemType.DuelSafeLocation, 0, "create duel", false)]
+    [InlineData(GridItemType.UserDuelSafe, 0, "own 7 bonus 4", false)]
+    public void A_duel_tile_checks_keys_only_for_another_players_safe(GridItemType type, int keys, string call, bool noKeys)
+    {
+        var calls = new List<string>();
+        InterfaceBindings.OpenDuelEntry = (record, _, _, _) => calls.Add($"entry {record.Id}");
+        InterfaceBindings.OpenOwnDuelSafe = (record, bonus) => calls.Add($"own {record.Id} bonus {bonus}");
+        var data = Grid(3, 2, keys, new GridSafe { Id = 7, Type = type, PositionX = 0, PositionY = 1, DuelSafe = new DuelSafe { Keys = 45, Price = 20 } });
+        data.DuelSafeAttemptCostPercentage = 10;
+        BuildOnMainScreen(data);
+
+        TileAt(0, 1)!.MainButton!.OnClick.Invoke();
+
+        Assert.Equal(call, string.Join(",", calls.Concat(controller.Calls)));
+        Assert.Equal(noKeys, Shell.NoKeys.IsSwitchedOn());
+    }
 }

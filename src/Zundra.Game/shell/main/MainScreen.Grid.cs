@@ -17,6 +17,9 @@ public partial class MainScreen
     public int safeGridColumnCount;
     public int safeGridRowCount;
 
+    /// <summary>The countdown to the local midnight that ends today's daily wheel.</summary>
+    public TimerToDailyLottery? TimerToDailyLottery;
+
     public bool JumpedOnWheel { get; set; }
 
     public static event Action? GridReady;
@@ -26,10 +29,14 @@ public partial class MainScreen
     /// <summary>Builds the whole field from a session's data (the first one and every reconnection's).</summary>
     public void UpdateGridItems(GameInitializationData gameInitData)
     {
+        OnTopListNotification(gameInitData.IsTopListRewardAvailable);
+        OnFriendInvitesUpdate([.. gameInitData.FriendInvites ?? []]);
+        UpdateLevel(gameInitData.PlayerWallet, null, false, false);
         safeGridColumnCount = gameInitData.SafeGridColumnCount;
         safeGridRowCount = gameInitData.SafeGridRowCount;
         SetupSafeField(safeGridColumnCount, safeGridRowCount);
         InitedData = true;
+        TimerToDailyLottery?.SetProgressTime(WallClock.Now.Date.AddDays(1));
         if (!JumpedOnWheel)
         {
             targetSafe = items.FirstOrDefault(i => i is ItemBoxWheel { IsAlive: true });
@@ -37,6 +44,7 @@ public partial class MainScreen
             JumpedOnWheel = true;
         }
 
+        _footerFreeGame?.SetFreegameProgress(gameInitData.PlayerWallet?.Bolts ?? 0);
         UpdateMatrix(ContentPosition);
         getNearestSafeFromCenter = true;
         if (PlayerPersistentData is not null)
