@@ -27,7 +27,7 @@ public sealed class LaterFeatureTests(SharedServer shared) : IClassFixture<Share
         await hub.CollectToplistRewardAsync();
         await hub.UpdateNotificationSettingsAsync(new NotificationUpdateRequest { AllowedNotifications = NotificationType.All });
         await Assert.ThrowsAsync<HubException>(() => hub.UpdateNotificationSettingsAsync(new NotificationUpdateRequest { AllowedNotifications = (NotificationType)128 }));
-        await Assert.ThrowsAsync<HubException>(hub.CreateInviteAsync);
+        Assert.False(string.IsNullOrEmpty(await hub.CreateInviteAsync()));
         await Assert.ThrowsAsync<HubException>(() => hub.ConsumeInviteAsync("token"));
         await Assert.ThrowsAsync<HubException>(() => hub.CollectInviteRewardAsync(Guid.NewGuid()));
         await Assert.ThrowsAsync<HubException>(() => hub.MigrateUserDataAsync("123456"));

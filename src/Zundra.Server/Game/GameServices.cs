@@ -14,6 +14,8 @@ internal sealed class GameServices(
     WheelService wheels,
     WonderboxService wonderboxes,
     DuelService duels,
+    InviteService invites,
+    TransferService transfers,
     SettingsService settings,
     SessionRegistry sessions,
     PlayerNotifier notifier,
@@ -38,6 +40,10 @@ internal sealed class GameServices(
     public WonderboxService Wonderboxes { get; } = wonderboxes;
 
     public DuelService Duels { get; } = duels;
+
+    public InviteService Invites { get; } = invites;
+
+    public TransferService Transfers { get; } = transfers;
 
     public SettingsService Settings { get; } = settings;
 

@@ -27,7 +27,7 @@ internal static class InitDataBuilder
             DuelSafeCreationCostPercentage = GameRules.DuelSafeCreationCostPercentage,
             DuelSafeAttemptCostPercentage = GameRules.DuelSafeAttemptCostPercentage,
             LoginRewardStars = GameRules.LoginRewardStars,
-            FriendInvitationReward = new FriendInviteReward { Type = CollectableType.Key, Unit = CollectableUnit.Quantity, Value = 250 },
+            FriendInvitationReward = InviteService.Reward,
             GoldSafePrice = GameRules.GoldSafePrice,
             SafeMaxMissedNumbers = GameRules.SafeMaxMissedNumbers,
             BonusJackpotMinimumGoldbars = GameRules.BonusJackpotMinimumGoldbars,
@@ -38,7 +38,7 @@ internal static class InitDataBuilder
             RankingBonuses = GameRules.RankingBonuses.Select(r => new RankingBonus { MinRanking = r.Min, MaxRanking = r.Max, KeyReward = r.Keys }).ToList(),
             GoldBarPayoutValueMilli = GameRules.GoldBarPayoutValueMilli,
             Level = LevelTable.Describe(player.Level, player.Wallet.TotalStarsCollected),
-            FriendInvites = new List<FriendInvite>(),
+            FriendInvites = InviteTable.Of(db, player.Id),
             PurchaseQueueState = KeyDelivery.Info(db, player.Id),
         };
     }

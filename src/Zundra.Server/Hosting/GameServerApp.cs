@@ -47,6 +47,8 @@ internal static class GameServerApp
         services.AddSingleton<WheelService>();
         services.AddSingleton<WonderboxService>();
         services.AddSingleton<DuelService>();
+        services.AddSingleton<InviteService>();
+        services.AddSingleton<TransferService>();
         services.AddSingleton<SettingsService>();
         services.AddSingleton<KeyQueueProcessor>();
         services.AddSingleton<GameServices>();

@@ -98,7 +98,9 @@ internal sealed class GameHub(GameServices services) : Hub<IGameClient>, IGameHu
     {
         if (data is null || ((int)data.AllowedNotifications & ~(int)NotificationType.All) != 0)
             throw new HubException(RefusalTexts.InvalidRequest);
-        await services.Settings.UpdateAsync(Player, data.AllowedNotifications).ConfigureAwait(false);
+        if (data.NotificationToken is { Length: > SettingsService.MaxTokenLength })
+            throw new HubException(RefusalTexts.InvalidRequest);
+        await services.Settings.UpdateAsync(Player, data.AllowedNotifications, data.NotificationToken).ConfigureAwait(false);
     }
 
     // The calls below belong to the wheels, Wunderboxes, duels, ranking, invites and the data import.
@@ -120,15 +122,47 @@ internal sealed class GameHub(GameServices services) : Hub<IGameClient>, IGameHu
 
     public Task<WonderboxOpenResult> OpenWonderboxAsync(int id) => Answer(services.Wonderboxes.OpenAsync(Player, id));
 
-    public Task<string?> CreateInviteAsync() => throw new HubException(RefusalTexts.NotYetAvailable);
+    public async Task<string?> CreateInviteAsync() => await Refusing(services.Invites.CreateAsync(Player)).ConfigureAwait(false);
 
-    public Task ConsumeInviteAsync(string? token) => throw new HubException(RefusalTexts.NotYetAvailable);
+    public Task ConsumeInviteAsync(string? token) => Refusing(services.Invites.ConsumeAsync(Player, token));
 
-    public Task CollectInviteRewardAsync(Guid id) => throw new HubException(RefusalTexts.NotYetAvailable);
+    public Task CollectInviteRewardAsync(Guid id) => Refusing(services.Invites.CollectAsync(Player, id));
+
+    // Calls without an error field in their answer report a refusal as a hub error with the German text.
+    private static async Task Refusing(Task call)
+    {
+        try
+        {
+            await call.ConfigureAwait(false);
+        }
+        catch (Refusal refusal)
+        {
+            throw new HubException(refusal.Message);
+        }
+    }
+
+    private static async Task<T> Refusing<T>(Task<T> call)
+    {
+        try
+        {
+            return await call.ConfigureAwait(false);
+        }
+        catch (Refusal refusal)
+        {
+            throw new HubException(refusal.Message);
+        }
+    }
 
     public Task<ToplistResult> GetUserToplistAsync() => Task.FromResult(new ToplistResult { Toplist = [] });
 
     public Task CollectToplistRewardAsync() => Task.CompletedTask;
 
-    public Task<WalletData> MigrateUserDataAsync(string? code) => throw new HubException(RefusalTexts.NotYetAvailable);
+    public async Task<WalletData> MigrateUserDataAsync(string? code)
+    {
+        var (wallet, changes, refused) = await services.Transfers.RedeemAsync(Player, code).ConfigureAwait(false);
+        if (refused is not null)
+            throw new HubException(refused);
+        await services.Notifier.PushAsync(changes).ConfigureAwait(false);
+        return wallet;
+    }
 }
