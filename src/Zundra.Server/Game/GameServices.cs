@@ -16,6 +16,7 @@ internal sealed class GameServices(
     DuelService duels,
     InviteService invites,
     TransferService transfers,
+    RankingService ranking,
     SettingsService settings,
     SessionRegistry sessions,
     PlayerNotifier notifier,
@@ -44,6 +45,8 @@ internal sealed class GameServices(
     public InviteService Invites { get; } = invites;
 
     public TransferService Transfers { get; } = transfers;
+
+    public RankingService Ranking { get; } = ranking;
 
     public SettingsService Settings { get; } = settings;
 

@@ -37,6 +37,7 @@ internal static class InitDataBuilder
             GoldBonusTiers = Tiers(player),
             RankingBonuses = GameRules.RankingBonuses.Select(r => new RankingBonus { MinRanking = r.Min, MaxRanking = r.Max, KeyReward = r.Keys }).ToList(),
             GoldBarPayoutValueMilli = GameRules.GoldBarPayoutValueMilli,
+            IsTopListRewardAvailable = RankingService.RewardWaiting(db, player.Id),
             Level = LevelTable.Describe(player.Level, player.Wallet.TotalStarsCollected),
             FriendInvites = InviteTable.Of(db, player.Id),
             PurchaseQueueState = KeyDelivery.Info(db, player.Id),

@@ -49,6 +49,7 @@ internal static class GameServerApp
         services.AddSingleton<DuelService>();
         services.AddSingleton<InviteService>();
         services.AddSingleton<TransferService>();
+        services.AddSingleton<RankingService>();
         services.AddSingleton<SettingsService>();
         services.AddSingleton<KeyQueueProcessor>();
         services.AddSingleton<GameServices>();

@@ -54,6 +54,7 @@ internal sealed class GameHub(GameServices services) : Hub<IGameClient>, IGameHu
             await Clients.Caller.ForceClientUpdateAsync().ConfigureAwait(false);
             return;
         }
+        await services.Ranking.CloseDueRoundAsync().ConfigureAwait(false);
         var data = await services.Session.StartAsync(Player).ConfigureAwait(false);
         await Clients.Caller.InitializeGameAsync(data).ConfigureAwait(false);
         services.Sessions.Add(Player, Context.ConnectionId);
@@ -153,9 +154,10 @@ internal sealed class GameHub(GameServices services) : Hub<IGameClient>, IGameHu
         }
     }
 
-    public Task<ToplistResult> GetUserToplistAsync() => Task.FromResult(new ToplistResult { Toplist = [] });
+    public Task<ToplistResult> GetUserToplistAsync() => services.Ranking.ToplistAsync(Player);
 
-    public Task CollectToplistRewardAsync() => Task.CompletedTask;
+    public async Task CollectToplistRewardAsync() =>
+        await services.Notifier.PushAsync(await services.Ranking.CollectAsync(Player).ConfigureAwait(false)).ConfigureAwait(false);
 
     public async Task<WalletData> MigrateUserDataAsync(string? code)
     {

@@ -1,0 +1,137 @@
+using Kestrova.Api.ZundraGorvan.Core.Clients;
+using Kestrova.Api.ZundraGorvan.Core.Models.Collectable;
+using Kestrova.Api.ZundraGorvan.Core.Models.Toplist;
+using Kestrova.Api.ZundraGorvan.Core.Models.Users;
+using Microsoft.AspNetCore.SignalR;
+using Zundra.Server.Hub;
+using Zundra.Server.Rules;
+using Zundra.Server.Storage;
+
+namespace Zundra.Server.Game;
+
+// Star ranking rounds. A round is closed lazily by the first call after its end: places are fixed, rewards put
+// aside for collection, stars reset, and the connected players told.
+internal sealed class RankingService(GameContext game, IHubContext<GameHub, IGameClient> hub, SessionRegistry sessions)
+{
+    private const string StarsOf = "CAST(json_extract(wallet, '$.Stars') AS INTEGER)";
+
+    private long CurrentRound => game.Now.Ticks / RankingRules.RoundLength.Ticks;
+
+    public async Task CloseDueRoundAsync()
+    {
+        var rewarded = await game.Database.RunAsync(Close).ConfigureAwait(false);
+        if (rewarded is null)
+            return;
+        await hub.Clients.All.ResetStarsAsync().ConfigureAwait(false);
+        foreach (var identity in rewarded)
+        {
+            var connections = sessions.ConnectionsOf(identity);
+            if (connections.Count > 0)
+                await hub.Clients.Clients(connections).NotifyUserAboutTopListRewardAsync().ConfigureAwait(false);
+        }
+    }
+
+    public async Task<ToplistResult> ToplistAsync(string identity)
+    {
+        await CloseDueRoundAsync().ConfigureAwait(false);
+        return await game.Database.RunAsync(db =>
+        {
+            var player = PlayerAccounts.Ensure(db, game, identity);
+            var stars = player.Wallet.Stars;
+            var place = 1 + Convert.ToInt32(db.Scalar(
+                $"SELECT COUNT(*) FROM players WHERE {StarsOf} > $stars OR ({StarsOf} = $stars AND id < $id)",
+                ("$stars", stars), ("$id", player.Id)));
+            var from = Math.Max(1, place - RankingRules.Neighbours);
+            var rows = db.Query(
+                $"SELECT id, {StarsOf} FROM players ORDER BY {StarsOf} DESC, id LIMIT $count",
+                r => (Id: r.GetInt64(0), Stars: r.GetInt32(1)), ("$count", place + RankingRules.Neighbours));
+            var entries = rows
+                .Select((row, index) => (row, Place: index + 1))
+                .Where(e => e.Place <= RankingRules.TopPlaces || e.Place >= from)
+                .Select(e => Entry(e.Place, e.row.Stars, e.row.Id == player.Id, e.row.Id))
+                .ToList();
+            var (lastPlace, keys) = Rewards(db, player.Id);
+            return new ToplistResult { Toplist = entries, LastToplistPositon = lastPlace, KeysToCollect = keys, CollectReward = keys > 0 };
+        }).ConfigureAwait(false);
+    }
+
+    public async Task<ChangeSet?> CollectAsync(string identity)
+    {
+        await CloseDueRoundAsync().ConfigureAwait(false);
+        return await game.Database.RunAsync(db =>
+        {
+            var player = PlayerAccounts.Ensure(db, game, identity);
+            var keys = Convert.ToInt64(db.Scalar("SELECT COALESCE(SUM(keys), 0) FROM ranking_rewards WHERE player_id = $player AND collected = 0",
+                ("$player", player.Id)));
+            if (keys == 0)
+                return null;
+            db.Execute("UPDATE ranking_rewards SET collected = 1 WHERE player_id = $player AND collected = 0", ("$player", player.Id));
+            var changes = new ChangeSet(identity);
+            var paid = Multipliers.Boost(db, game, player, CollectableType.Ranking, (int)Math.Min(keys, int.MaxValue), changes);
+            WalletRules.Credit(player.Wallet, CollectableType.Key, paid);
+            Progression.Apply(player, changes);
+            PlayerTable.Save(db, player);
+            return changes;
+        }).ConfigureAwait(false);
+    }
+
+    public static bool RewardWaiting(Db db, long playerId) =>
+        db.Scalar("SELECT 1 FROM ranking_rewards WHERE player_id = $player AND collected = 0 AND keys > 0", ("$player", playerId)) is not null;
+
+    public static int Bonus(int place) =>
+        GameRules.RankingBonuses.FirstOrDefault(b => place >= b.Min && place <= b.Max).Keys;
+
+    // Closes the round that ended, if any; answers the rewarded players, or null when nothing closed.
+    private List<string>? Close(Db db)
+    {
+        var current = CurrentRound;
+        var last = db.Scalar("SELECT MAX(round) FROM ranking_rounds") is { } value ? Convert.ToInt64(value) : (long?)null;
+        if (last == current)
+            return null;
+        db.Execute("INSERT INTO ranking_rounds (round) VALUES ($round)", ("$round", current));
+        if (last is null)
+            return null;
+        var ranked = db.Query($"SELECT id FROM players WHERE {StarsOf} > 0 ORDER BY {StarsOf} DESC, id", r => r.GetInt64(0));
+        var rewarded = new List<string>();
+        for (var i = 0; i < ranked.Count; i++)
+        {
+            var place = i + 1;
+            var player = PlayerTable.Get(db, ranked[i])!;
+            var keys = Bonus(place);
+            db.Execute("INSERT INTO ranking_rewards (player_id, round, place, keys) VALUES ($player, $round, $place, $keys)",
+                ("$player", player.Id), ("$round", last.Value), ("$place", place), ("$keys", keys));
+            var wallet = player.Wallet;
+            if (place == 1)
+                wallet.TotalTop1Reached = WalletRules.Add(wallet.TotalTop1Reached, 1);
+            if (place <= 10)
+                wallet.TotalTop10Reached = WalletRules.Add(wallet.TotalTop10Reached, 1);
+            if (place <= 100)
+                wallet.TotalTop100Reached = WalletRules.Add(wallet.TotalTop100Reached, 1);
+            wallet.Stars = 0;
+            Progression.Apply(player, new ChangeSet(player.Identity));
+            PlayerTable.Save(db, player);
+            if (keys > 0)
+                rewarded.Add(player.Identity);
+        }
+        return rewarded;
+    }
+
+    private static (int Place, int Keys) Rewards(Db db, long playerId)
+    {
+        var place = db.Scalar("SELECT place FROM ranking_rewards WHERE player_id = $player ORDER BY round DESC LIMIT 1", ("$player", playerId));
+        var keys = Convert.ToInt64(db.Scalar("SELECT COALESCE(SUM(keys), 0) FROM ranking_rewards WHERE player_id = $player AND collected = 0",
+            ("$player", playerId)));
+        return (place is null ? 0 : Convert.ToInt32(place), (int)Math.Min(keys, int.MaxValue));
+    }
+
+    private static ToplistEntry Entry(int place, int stars, bool current, long id) => new()
+    {
+        Position = place,
+        Stars = stars,
+        Keys = Bonus(place),
+        RoundBonus = Bonus(place),
+        CurrentUser = current,
+        // Other players appear under a neutral name: their sign-in identity is not for others to see.
+        User = new UserProfile { DisplayName = current ? "Du" : $"Spieler {id}" },
+    };
+}
