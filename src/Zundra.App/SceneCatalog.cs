@@ -12,6 +12,8 @@ public static class SceneCatalog
         [DefaultScene] = BuildGame,
         [Gallery.GalleryScene.Name] = (_, _) => Gallery.GalleryScene.Build(),
         [Gallery.GalleryScene.Name + "-motion"] = (_, _) => Gallery.GalleryScene.Build(motionPage: true),
+        ["store-popup"] = (_, _) => Kestrova.Platform.StoreConfirmPopup.Show(SampleProduct(), _ => { }),
+        ["rewarded-ad"] = (_, _) => Kestrova.Platform.RewardedAdScreen.Show(Kestrova.Platform.RewardedAdScreen.DefaultSeconds, () => { }, _ => { }),
     };
 
     public static IEnumerable<string> Names => Scenes.Keys;
@@ -26,6 +28,11 @@ public static class SceneCatalog
         build(loop, options);
         return true;
     }
+
+    // The desktop store's sheet for a key package, to look at without buying.
+    private static Kestrova.Platform.Product SampleProduct() => new(
+        new("keys_1000", "keys_1000", Kestrova.Platform.ProductType.Consumable),
+        new("6,99 €", "1.000 Schlüssel", "Beliebtes Paket mit Sternen.", "EUR", 6.99m));
 
     private static void BuildGame(EngineLoop loop, AppOptions options)
     {

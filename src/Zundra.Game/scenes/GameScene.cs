@@ -46,6 +46,8 @@ public sealed class GameScene
         Boot.guiRoot = GuiRoot;
         Boot.serviceRoot = ServiceRoot;
 
+        Store = StoreSetup.Build(ServiceRoot, Boot, serverUrl);
+
         // Without an in-app store service in the scene, the store counts as ready once the session's data is there.
         Shell = ShellScene.Build(GuiRoot, Main, Boot.PlayerPersistentData, Connection.TryReconnect, () =>
             IapManager.IsReady() || (IapManager.Instance is null && Boot.PlayerPersistentData.InitializationData is not null));
@@ -76,6 +78,8 @@ public sealed class GameScene
     public MainScreen Main { get; }
 
     public Loginator Boot { get; }
+
+    public IapManager Store { get; }
 
     public ShellScene Shell { get; }
 

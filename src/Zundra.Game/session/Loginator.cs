@@ -1,3 +1,4 @@
+using Assets.Zundra.Scripts.Advertisement;
 using System.Globalization;
 using Kestrova.Api.ZundraGorvan.Core.Models;
 using Kestrova.ConnectionSystem;
@@ -48,6 +49,7 @@ public sealed class Loginator : Behaviour
             ServerAPI.UpdatedPurchaseQueueState(queue);
         }
 
+        AdPlayer.Instance.Initialize(PlayerPersistentData, AdPlayer.Integrations.Ironsrc, AndroidAdAppKey, IosAdAppKey, manager?.GameHubClient);
         ServerAPI.GetAppstoreItemsRequest();
         MainScreen.Instance?.MultipliererPanel?.UpdateMultiplier([.. data.Multipliers ?? []], -1);
         if (SettingsController.instance?.Settings is { } settings)

@@ -109,7 +109,6 @@ public sealed class RewardedAdScreen : Behaviour
     private void Build(RectTransform layer)
     {
         StandInUi.Fill(StandInUi.Area("Backdrop", layer, 0, 0, 0, 0), ArtPalette.Night);
-        StandInUi.Fill(StandInUi.Area("Sky", layer, 0, 960, 0, 0), ArtPalette.NightLight.WithAlpha(0.55f));
         var go = layer.GameObject;
         rays = StandInUi.Box("Rays", go, new Vector2(0.5f, 0.5f), new Vector2(0, 220), new Vector2(1500, 1500));
         StandInUi.Picture(rays, GameArt.UiAtlas, "Rays").Color = ArtPalette.Gold.WithAlpha(0.22f);
@@ -117,6 +116,7 @@ public sealed class RewardedAdScreen : Behaviour
         var door = StandInUi.Box("Safe", go, new Vector2(0.5f, 0.5f), new Vector2(0, 220), new Vector2(560, 560));
         StandInUi.Picture(door, GameArt.SafesAtlas, "SafeDoor_Gold").RaycastTarget = true;
         door.GameObject.AddComponent<Button>().OnClick.AddListener(() => Clicked?.Invoke());
+        StandInUi.Picture(StandInUi.Box("Dial", door.GameObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 300)), GameArt.SafesAtlas, "Dial");
         icon = StandInUi.Box("Key", go, new Vector2(0.5f, 0.5f), new Vector2(250, -10), new Vector2(260, 260));
         StandInUi.Picture(icon, GameArt.ItemsAtlas, "Key");
         Vector2[] spots = [new(-330, 470), new(320, 520), new(-380, 40), new(390, 170), new(-120, 600)];

@@ -20,7 +20,7 @@ public sealed class DesktopStore : IPurchaseService, IStoreController, IExtensio
     /// <param name="serverUrl">The game server whose simulated store signs the receipts.</param>
     /// <param name="listings">The store's listing of a product id, or null when the store does not sell it.</param>
     /// <param name="storage">Where unconfirmed purchases outlive the program; without it they live as long as the store.</param>
-    public DesktopStore(string serverUrl, Func<string, ProductMetadata?> listings, ISecureStorage? storage = null)
+    public DesktopStore(string serverUrl, Func<string, ProductMetadata?> listings, Func<ISecureStorage?>? storage = null)
     {
         ArgumentNullException.ThrowIfNull(listings);
         this.listings = listings;

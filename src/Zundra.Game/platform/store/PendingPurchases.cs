@@ -8,22 +8,26 @@ internal sealed class PendingPurchases
 {
     private const string StorageKey = "store.pending-purchases";
 
-    private readonly ISecureStorage? storage;
+    private readonly Func<ISecureStorage?> storageSource;
     private readonly Dictionary<string, Product> byTransaction = new(StringComparer.Ordinal);
+    private ISecureStorage? storage;
+    private bool loaded;
 
-    public PendingPurchases(ISecureStorage? storage)
+    /// <param name="storage">Opened at the first use, so building the store touches no device storage.</param>
+    public PendingPurchases(Func<ISecureStorage?>? storage) => storageSource = storage ?? (static () => null);
+
+    public IReadOnlyCollection<Product> All
     {
-        this.storage = storage;
-        foreach (var saved in Load())
+        get
         {
-            byTransaction[saved.TransactionId] = saved.ToProduct();
+            EnsureLoaded();
+            return [.. byTransaction.Values];
         }
     }
 
-    public IReadOnlyCollection<Product> All => [.. byTransaction.Values];
-
     public void Add(Product purchase)
     {
+        EnsureLoaded();
         if (purchase.transactionID is { Length: > 0 } id)
         {
             byTransaction[id] = purchase;
@@ -33,9 +37,25 @@ internal sealed class PendingPurchases
 
     public void Remove(Product purchase)
     {
+        EnsureLoaded();
         if (purchase.transactionID is { } id && byTransaction.Remove(id))
         {
             Save();
+        }
+    }
+
+    private void EnsureLoaded()
+    {
+        if (loaded)
+        {
+            return;
+        }
+
+        loaded = true;
+        storage = storageSource();
+        foreach (var saved in Load())
+        {
+            byTransaction[saved.TransactionId] = saved.ToProduct();
         }
     }
 
