@@ -117,18 +117,29 @@ public static class InterfaceBindings
             return;
         }
 
-        switch (gridSafe.Type)
+        var opened = gridSafe.Type switch
         {
-            case GridItemType.DuelSafe:
-                OpenDuelEntry?.Invoke(gridSafe, rotatorColor, bonus, () => safePanelController?.SendStartDuelSafeSessionAsync(gridSafe, rotatorColor));
-                break;
-            case GridItemType.DuelSafeLocation:
-                safePanelController?.OpenCreateDuelSafe();
-                break;
-            case GridItemType.UserDuelSafe:
-                OpenOwnDuelSafe?.Invoke(gridSafe, bonus);
-                break;
+            GridItemType.DuelSafe => Run(OpenDuelEntry, h => h(gridSafe, rotatorColor, bonus, () => safePanelController?.SendStartDuelSafeSessionAsync(gridSafe, rotatorColor))),
+            GridItemType.DuelSafeLocation => Run(safePanelController, c => c.OpenCreateDuelSafe()),
+            GridItemType.UserDuelSafe => Run(OpenOwnDuelSafe, h => h(gridSafe, bonus)),
+            _ => true,
+        };
+        if (!opened)
+        {
+            // No screen took the tap, so nothing will ever release the tile: it must not block the grid.
+            MainScreen.Instance?.ResetPendingStates();
         }
+    }
+
+    private static bool Run<T>(T? target, Action<T> run) where T : class
+    {
+        if (target is null)
+        {
+            return false;
+        }
+
+        run(target);
+        return true;
     }
 
     public static void MainScreen_OnDiamondClick(GridSafe? diamondGridItem, Action<DiamondCollectResult?, (int X, int Y)> onResult, Func<bool> pendingItemExists, Action onClick, Func<int, int, bool> hasDiamondNeighbour)

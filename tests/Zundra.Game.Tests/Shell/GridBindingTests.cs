@@ -212,4 +212,20 @@ public sealed class GridBindingTests : ShellFixture
         Assert.Equal(call, string.Join(",", calls.Concat(controller.Calls)));
         Assert.Equal(noKeys, Shell.NoKeys.IsSwitchedOn());
     }
+
+    [Theory]
+    [InlineData(GridItemType.DuelSafe)]
+    [InlineData(GridItemType.UserDuelSafe)]
+    [InlineData(GridItemType.RewardedVideo)]
+    public void A_tap_that_no_screen_takes_leaves_no_tile_waiting(GridItemType type)
+    {
+        ItemBoxClip.ShowVideoOffer = null;
+        BuildOnMainScreen(Grid(3, 2, 500, new GridSafe { Id = 7, Type = type, PositionX = 0, PositionY = 1, Reward = 5, DuelSafe = new DuelSafe { Keys = 45, Price = 20 } }));
+
+        TileAt(0, 1)!.MainButton!.OnClick.Invoke();
+        TileAt(1, 1)!.MainButton!.OnClick.Invoke();
+
+        Assert.False(TileAt(0, 1)!.IsPending);
+        Assert.Equal(["open 103 free=False"], controller.Calls);
+    }
 }

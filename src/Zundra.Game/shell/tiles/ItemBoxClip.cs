@@ -32,8 +32,13 @@ public class ItemBoxClip : ItemBoxBase
         switch (State)
         {
             case ItemBoxClipState.READY_TO_WATCH:
-                ShowVideoOffer?.Invoke(this, Data?.Reward ?? 0, Data?.Id ?? 0);
-                SetState(ItemBoxClipState.PENDING, 0);
+                // Without the video offer nothing would ever release the tile, so it stays ready.
+                if (ShowVideoOffer is { } show)
+                {
+                    show(this, Data?.Reward ?? 0, Data?.Id ?? 0);
+                    SetState(ItemBoxClipState.PENDING, 0);
+                }
+
                 break;
             case ItemBoxClipState.SHOW_BOLT:
                 SetState(ItemBoxClipState.WAIT_TIME, (int)(waitTime - Time.TimeSinceStart));
