@@ -17,6 +17,7 @@ internal sealed class GameServices(
     InviteService invites,
     TransferService transfers,
     RankingService ranking,
+    JackpotService jackpot,
     SettingsService settings,
     SessionRegistry sessions,
     PlayerNotifier notifier,
@@ -47,6 +48,8 @@ internal sealed class GameServices(
     public TransferService Transfers { get; } = transfers;
 
     public RankingService Ranking { get; } = ranking;
+
+    public JackpotService Jackpot { get; } = jackpot;
 
     public SettingsService Settings { get; } = settings;
 

@@ -15,7 +15,9 @@ internal static class InitDataBuilder
 {
     public static GameInitializationData Build(Db db, PlayerRecord player, GameContext game)
     {
-        var grid = GridTable.Load(db, player.Id).Select(t => DuelGrid.Describe(db, t, player.Id)).ToList();
+        var grid = GridTable.Load(db, player.Id)
+            .Select(t => t.Type == GridItemType.BonusJackpot ? JackpotService.Describe(t, player) : DuelGrid.Describe(db, t, player.Id))
+            .ToList();
         return new GameInitializationData(grid)
         {
             PlayerWallet = player.Wallet,
@@ -38,6 +40,7 @@ internal static class InitDataBuilder
             RankingBonuses = GameRules.RankingBonuses.Select(r => new RankingBonus { MinRanking = r.Min, MaxRanking = r.Max, KeyReward = r.Keys }).ToList(),
             GoldBarPayoutValueMilli = GameRules.GoldBarPayoutValueMilli,
             IsTopListRewardAvailable = RankingService.RewardWaiting(db, player.Id),
+            IsBonusJackpotAvailable = JackpotRules.Reachable(player.Wallet.GoldBars),
             Level = LevelTable.Describe(player.Level, player.Wallet.TotalStarsCollected),
             FriendInvites = InviteTable.Of(db, player.Id),
             PurchaseQueueState = KeyDelivery.Info(db, player.Id),

@@ -14,6 +14,7 @@ internal sealed class SessionService(GameContext game)
             if (KeyDelivery.ProcessDue(db, player, game.Now, changes))
                 Progression.Apply(player, changes);
             DuelGrid.Offer(db, player, changes);
+            JackpotService.PlaceTile(db, game, player, changes);
             PlayerTable.Save(db, player);
             return InitDataBuilder.Build(db, player, game);
         });

@@ -50,6 +50,7 @@ internal static class GameServerApp
         services.AddSingleton<InviteService>();
         services.AddSingleton<TransferService>();
         services.AddSingleton<RankingService>();
+        services.AddSingleton<JackpotService>();
         services.AddSingleton<SettingsService>();
         services.AddSingleton<KeyQueueProcessor>();
         services.AddSingleton<GameServices>();

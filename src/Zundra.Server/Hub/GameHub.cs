@@ -60,6 +60,8 @@ internal sealed class GameHub(GameServices services) : Hub<IGameClient>, IGameHu
         services.Sessions.Add(Player, Context.ConnectionId);
         if (await services.Wheels.OfferDailyAsync(Player).ConfigureAwait(false) is { } daily)
             await Clients.Caller.ShowDailyBonusFortuneWheelAsync(daily).ConfigureAwait(false);
+        if (data.IsBonusJackpotAvailable)
+            await Clients.Caller.NotifyUserAboutBonusJackpotAsync().ConfigureAwait(false);
     }
 
     public Task<OpenSafeResult> OpenSafeAsync(OpenSafeRequest request) => Answer(services.Safes.OpenAsync(Player, request));
@@ -118,8 +120,7 @@ internal sealed class GameHub(GameServices services) : Hub<IGameClient>, IGameHu
     public Task<FortuneWheelResult> SpinDailyBonusWheelAsync(string? reSpinSession) =>
         Answer(services.Wheels.SpinDailyAsync(Player, reSpinSession));
 
-    public Task<BonusJackpotWheelResult> SpinBonusJackpotWheelAsync() =>
-        Task.FromResult(new BonusJackpotWheelResult { Error = true, ErrorMessage = RefusalTexts.NotYetAvailable });
+    public Task<BonusJackpotWheelResult> SpinBonusJackpotWheelAsync() => Answer(services.Jackpot.SpinAsync(Player));
 
     public Task<WonderboxOpenResult> OpenWonderboxAsync(int id) => Answer(services.Wonderboxes.OpenAsync(Player, id));
 

@@ -1,0 +1,61 @@
+using Kestrova.Api.ZundraGorvan.Core.Models.Collectable;
+using Kestrova.Api.ZundraGorvan.Core.Models.GoldRewards;
+using Kestrova.Api.ZundraGorvan.Core.Models.Safes;
+using Microsoft.Extensions.DependencyInjection;
+using Zundra.Server.Rules;
+using Zundra.Server.Storage;
+using Zundra.Server.Tests.Support;
+
+namespace Zundra.Server.Tests;
+
+public sealed class JackpotTests(SharedServer shared) : IClassFixture<SharedServer>
+{
+    [Fact]
+    public async Task A_reachable_jackpot_lies_on_the_grid_and_its_spins_pay_sectors_or_gold_bar_claims()
+    {
+        var server = shared.Server;
+        await (await Player.StartAsync(server.BaseUrl, "jackpot")).DisposeAsync();
+        await SetGoldBars(server, "guest:jackpot", 400);
+        await using var player = await Player.StartAsync(server.BaseUrl, "jackpot");
+        await player.Pushes.WaitFor<object?>("NotifyUserAboutBonusJackpotAsync");
+        Assert.True(player.Init.IsBonusJackpotAvailable);
+        var tile = Assert.Single(player.Init.SafeGrid, t => t.Type == GridItemType.BonusJackpot);
+        Assert.Equal((400, 10), (tile.BonusJackpotWheel!.JackpotGoldBars, tile.BonusJackpotWheel.Items!.Count));
+
+        var bars = 400;
+        var claims = new List<string>();
+        while (JackpotRules.Reachable(bars))
+        {
+            var result = await player.Hub.SpinBonusJackpotWheelAsync();
+            Assert.False(result.Error, result.ErrorMessage);
+            var sector = JackpotRules.Items[result.Index];
+            Assert.Equal((sector.Type, sector.Unit, sector.Value), (result.Reward!.Type, result.Reward.Unit, result.Reward.Value));
+            if (sector.Type == CollectableType.Goldbar)
+            {
+                Assert.Equal(Math.Max(1, bars * sector.Value / 100), result.GoldBars);
+                Assert.Equal(result.GoldBars * GameRules.GoldBarPayoutValueMilli, result.GoldBarPayoutValueMilli);
+                claims.Add(result.RewardClaimId!);
+                bars -= result.GoldBars;
+            }
+            else
+            {
+                Assert.Null(result.RewardClaimId);
+            }
+            Assert.Equal((bars, bars * GameRules.GoldBarPayoutValueMilli), (result.RemainingGoldBars, result.RemainingGoldBarPayoutValueMilli));
+        }
+
+        Assert.NotEmpty(claims);
+        Assert.Equal(bars, (await GoldSafeTests.Wallet(server, "guest:jackpot")).GoldBars);
+        Assert.True((await player.Hub.SpinBonusJackpotWheelAsync()).Error);
+        Assert.False((await player.Hub.ClaimGoldRewardAsync(new GoldRewardClaim { ClaimId = claims[0], VirtualPayout = true })).Error);
+        Assert.True((await player.Hub.ClaimGoldRewardAsync(new GoldRewardClaim { ClaimId = claims[0], VirtualPayout = true })).Error);
+    }
+
+    private static Task SetGoldBars(TestServer server, string identity, int bars) =>
+        server.Host.Services.GetRequiredService<GameDatabase>().RunAsync(db =>
+        {
+            var record = PlayerTable.Find(db, identity)!;
+            record.Wallet.GoldBars = bars;
+            PlayerTable.Save(db, record);
+        });
+}
