@@ -3,6 +3,7 @@ using Kestrova.OAuth;
 using Kestrova.WebView;
 using Zundra.Engine;
 using Zundra.Engine.UI;
+using static Kestrova.Platform.StandInUi;
 
 /// <summary>
 /// The sign-in part of the scene: settings (the identity server is the game server's own unless told otherwise),
@@ -79,25 +80,5 @@ public static class SignInSetup
         var view = page.AddComponent<WebViewPage>();
         button.OnClick.AddListener(view.RequestClose);
         return page;
-    }
-
-    private static RectTransform Node(string name, GameObject parent) => new GameObject(name, parent).AddComponent<RectTransform>();
-
-    private static RectTransform Area(string name, RectTransform parent, float left, float bottom, float right, float top)
-    {
-        var rect = Node(name, parent.GameObject);
-        rect.Stretch(left, bottom, right, top);
-        return rect;
-    }
-
-    private static Text Label(RectTransform rect, string value, float size, bool bold, TextAnchor align)
-    {
-        var text = rect.GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Bold = bold;
-        text.Alignment = align;
-        text.RaycastTarget = false;
-        return text;
     }
 }
