@@ -68,14 +68,8 @@ public sealed partial class IapManager
         }
     }
 
-    // An indicator opened from hidden always arms its own 30 s timer; asking again once it shows disarms it,
-    // so it stays up for as long as the store and the server take.
-    private static void KeepWaitingIndicator()
-    {
-        var indicator = WaitLoadPanel.instance;
-        indicator?.SwitchOn(false);
-        indicator?.SwitchOn(false);
-    }
+    // No time-out: the indicator stays up for as long as the store and the server take.
+    private static void KeepWaitingIndicator() => WaitLoadPanel.instance?.SwitchOn(false);
 
     private void ReportToAttribution(Product product)
     {
