@@ -36,7 +36,6 @@ public sealed class GameScene
         GuiRoot = new GameObject("GUI");
         GuiRoot.SetActive(false);
         Main = Panel<MainScreen>("MainScreen", GuiRoot);
-        Main.MultipliererPanel = new GameObject("MultiplierStrip", Main.GameObject).AddComponent<MultipliererPanel>();
         new GameObject("Options", GuiRoot).AddComponent<SettingsBootstrap>();
         ServiceRoot = new GameObject("GameServices");
         ServiceRoot.SetActive(false);
@@ -51,6 +50,9 @@ public sealed class GameScene
         // Without an in-app store service in the scene, the store counts as ready once the session's data is there.
         Shell = ShellScene.Build(GuiRoot, Main, Boot.PlayerPersistentData, Connection.TryReconnect, () =>
             IapManager.IsReady() || (IapManager.Instance is null && Boot.PlayerPersistentData.InitializationData is not null));
+        MainScreenHeader.Build(Main);
+        MainScreenFooter.Build(Main);
+        Overlays = OverlayScreens.Build(NoInternet, NewVersion);
         Shell.Error.RequestFreshToken = () => _ = signIn.RefreshToken();
         Safe = SafeScene.BuildInGame(Shell.Root, Boot.PlayerPersistentData);
     }
@@ -82,6 +84,8 @@ public sealed class GameScene
     public IapManager Store { get; }
 
     public ShellScene Shell { get; }
+
+    public OverlayScreens Overlays { get; }
 
     public PlayerData Player => Boot.PlayerPersistentData;
 

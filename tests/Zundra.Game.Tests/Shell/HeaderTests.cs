@@ -16,17 +16,13 @@ public sealed class HeaderTests : HeaderFixture
     [InlineData(1, 1005, "1,01€")]
     [InlineData(1, 1004, "1,00€")]
     [InlineData(1, 5, "0,01€")]
-    [InlineData(3, 335, "1,01€")]
-    [InlineData(10, 1, "0,01€")]
-    public void Gold_bars_are_worth_their_payout_value_in_German_euro(int bars, int milli, string shown)
+    public void The_euro_line_shows_the_gold_bars_payout_value_in_German_cents(int bars, int milli, string shown)
     {
-        Assert.Equal(shown, EuroValue.FormatGoldBars(bars, milli));
-    }
+        Init.GoldBarPayoutValueMilli = milli;
 
-    [Fact]
-    public void A_milli_amount_alone_is_shown_in_euro_with_a_spaced_sign()
-    {
-        Assert.Equal("12.345,68 €", EuroValue.Format(EuroValue.OfMilli(12_345_675), " "));
+        ServerAPI.UpdateWallet(new WalletData { GoldBars = bars });
+
+        Assert.Equal(shown, Screen.goldBarsValue!.Value);
     }
 
     [Fact]

@@ -13,6 +13,8 @@ public partial class MainScreen
     public static Action? OnAddStarsClickHandler;
     public static Action? OnAddKeysClickHandler;
 
+    public const int FreeGameBolts = 100;
+
     public void OnAddStarsButton() => StdButtonHandler(OnAddStarsClickHandler);
 
     public void OnAddKeysButton() => StdButtonHandler(OnAddKeysClickHandler);
@@ -32,6 +34,45 @@ public partial class MainScreen
     public void OnRatingButton() => CornerButton(OnRatingButtonHandler);
 
     public void OnFriendsButton() => CornerButton(OnFriendsButtonHandler);
+
+    public void OnFreeButton() => StdButtonHandler(OnFree);
+
+    public void OnWunderboxButton() => StdButtonHandler(OnWunderbox);
+
+    /// <summary>A full gauge (exactly 100 bolts) makes every standard tile free and empties the gauge.</summary>
+    public void OnFree()
+    {
+        if (Player?.WalletData?.Bolts != FreeGameBolts)
+        {
+            ShowNoFreeGamesMessage();
+            return;
+        }
+
+        SetCenterTab(() =>
+        {
+            SetFree_ItemBoxStandard(true);
+            _footerFreeGame?.SetFreegameProgressAnimated(0);
+        });
+    }
+
+    public void OnWunderbox()
+    {
+        if (Player?.Wonderboxes.Count > 0 && WunderBoxMainPanel.Instance is { } panel)
+        {
+            panel.SwitchOn();
+            return;
+        }
+
+        ShowWunderboxHint();
+    }
+
+    public void SetCenterTab(Action? onEndAnimation) => onEndAnimation?.Invoke();
+
+    /// <summary>The no-free-games popup; its side fills it in.</summary>
+    partial void ShowNoFreeGamesMessage();
+
+    /// <summary>The hint where Wunderboxes come from; its side fills it in.</summary>
+    partial void ShowWunderboxHint();
 
     private void CornerButton(Action? action)
     {

@@ -81,7 +81,7 @@ public partial class MainScreen
         var init = Player?.InitializationData;
         if (goldBarsValue is not null)
         {
-            goldBarsValue.Value = EuroValue.FormatGoldBars(walletData.GoldBars, init?.GoldBarPayoutValueMilli ?? 0);
+            goldBarsValue.Value = GoldBarEuro.Format(walletData.GoldBars, init?.GoldBarPayoutValueMilli ?? 0) + "€";
         }
 
         var today = WallClock.Now;

@@ -1,0 +1,62 @@
+using Kestrova.Api.ZundraGorvan.Core.Models;
+using Zundra.Game.Tests.Session;
+
+namespace Zundra.Game.Tests.Shell;
+
+/// <summary>The header and the lost-connection panel against a real game server that goes away and comes back.</summary>
+public sealed class HeaderConnectionTests
+{
+    [Fact]
+    public void A_killed_server_brings_the_reconnect_panel_over_the_main_screen_and_its_return_the_wallet_again()
+    {
+        using var game = new ConnectionFixture();
+        var scene = game.Boot();
+        var main = scene.Main;
+        OpenMainScreen(game, scene);
+        var wallet = scene.Player.WalletData!;
+        Assert.True(game.StepUntilReal(() => ShowsWallet(main, wallet)), "The header never showed the wallet.\n" + game.LogText);
+
+        game.StopServer();
+        Assert.True(game.StepUntilReal(() => scene.NoInternet.IsSwitchedOn() && scene.NoInternet.ReconnectButton!.ActiveSelf), "No reconnect offer.\n" + game.LogText);
+        Assert.True(main.IsSwitchedOn());
+        Assert.True(scene.NoInternet.Title!.ActiveSelf);
+        Assert.Equal(NoInternetPanel.CheckConnectionText, scene.NoInternet.InformationText2!.Value);
+        Assert.False(scene.NoInternet.LoadingCircle!.ActiveSelf);
+
+        // What the header shows meanwhile is not the server's: only a new session may put the wallet back.
+        ServerAPI.UpdateWallet(new WalletData { Stars = 1, Keys = 1, GoldBars = 1 });
+        Assert.True(game.StepUntilReal(() => main.starCounter!._LabelCountText!.Value == "1"));
+
+        game.StartServer();
+        scene.NoInternet.ReconnectButton!.GetComponent<Zundra.Engine.UI.Button>()!.OnClick.Invoke();
+        Assert.True(scene.NoInternet.LoadingCircle.ActiveSelf);
+        Assert.True(game.StepUntilReal(() => game.ClientStarts == 2 && !scene.NoInternet.IsSwitchedOn()), "The panel stayed.\n" + game.LogText);
+        Assert.True(game.StepUntilReal(() => ShowsWallet(main, scene.Player.WalletData!)), "The header did not show the wallet again.\n" + game.LogText);
+    }
+
+    private static void OpenMainScreen(ConnectionFixture game, GameScene scene)
+    {
+        var shell = scene.Shell;
+        Assert.True(game.StepUntilReal(() => shell.Policy.IsSwitchedOn() || shell.Terms.IsSwitchedOn() || scene.Main.IsSwitchedOn()), "No start-up screen.\n" + game.LogText);
+        if (shell.Policy.IsSwitchedOn())
+        {
+            shell.Policy.AcceptButton!.OnClick.Invoke();
+            Assert.True(game.StepUntilReal(() => shell.Terms.IsSwitchedOn()));
+        }
+
+        if (shell.Terms.IsSwitchedOn())
+        {
+            shell.Terms.OnOnCheckboxClicked();
+            shell.Terms.OnOkClick();
+        }
+
+        Assert.True(game.StepUntilReal(() => scene.Main.IsSwitchedOn()), "The main screen never opened.\n" + game.LogText);
+    }
+
+    private static bool ShowsWallet(MainScreen main, WalletData wallet) =>
+        main.starCounter!._LabelCountText!.Value == wallet.Stars.ToString("n0", System.Globalization.CultureInfo.CurrentCulture)
+        && main.keyCounter!._LabelCountText!.Value == wallet.Keys.ToString("n0", System.Globalization.CultureInfo.CurrentCulture)
+        && main.goldBarsValue!.Value == GoldBarEuro.Format(wallet.GoldBars, PayoutMilli) + "€";
+
+    private static int PayoutMilli => ServerAPI.PlayerPersistentData?.InitializationData?.GoldBarPayoutValueMilli ?? 0;
+}
