@@ -60,6 +60,9 @@ public sealed class HeaderEffectsTests : HeaderFixture
         }
 
         Assert.True(blocker.IsSwitchedOn());
+        blocker.SwitchOff();
+        Step();
+        Assert.False(blocker.IsSwitchedOn());
         Assert.False(Screen.Goldbar.ActiveSelf);
         Assert.Equal(new Vector3(800, 1800, 0), Screen.Goldbar.Transform.Position);
         Assert.Contains(seen, p => p.X > 100 && p.X < 800);
