@@ -3,13 +3,12 @@ using Zundra.Engine;
 using Zundra.Engine.UI;
 
 /// <summary>
-/// The screens over everything: the fly layer, the click blocker, the waiting indicator, the lost-connection panel and
+/// The screens over everything: the fly layer, the waiting indicator, the lost-connection panel and
 /// the forced-update panel, each on a canvas above the popups.
 /// </summary>
 public sealed class OverlayScreens
 {
     public const int FlyOrder = 40;
-    public const int BlockerOrder = 50;
     public const int WaitOrder = 60;
     public const int ConnectionOrder = 70;
 
@@ -17,7 +16,6 @@ public sealed class OverlayScreens
     {
         Root = new GameObject("Overlays");
         Fly = FlyLayer(ShellKit.Canvas("FlyCanvas", FlyOrder, Root));
-        Blocker = Blocking(ShellKit.Canvas("BlockerCanvas", BlockerOrder, Root));
         Wait = Waiting(ShellKit.Canvas("WaitCanvas", WaitOrder, Root));
         NoInternet = Dress(noInternet);
         NewVersion = Dress(newVersion);
@@ -26,8 +24,6 @@ public sealed class OverlayScreens
     public GameObject Root { get; }
 
     public FxUpLayer Fly { get; }
-
-    public ClickBlocker Blocker { get; }
 
     public WaitLoadPanel Wait { get; }
 
@@ -57,13 +53,6 @@ public sealed class OverlayScreens
         layer.protoFly = fx;
         layer.flyLayer = canvas.GameObject;
         return layer;
-    }
-
-    private static ClickBlocker Blocking(RectTransform canvas)
-    {
-        var panel = ShellKit.Panel<ClickBlocker>("ClickBlocker", canvas);
-        ShellKit.Picture(ShellKit.Stretch("Catch", panel.Transform), ShellKit.Ui("Pixel"), Color.Clear, sliced: true).RaycastTarget = true;
-        return ShellKit.Wake(panel);
     }
 
     private static WaitLoadPanel Waiting(RectTransform canvas)
