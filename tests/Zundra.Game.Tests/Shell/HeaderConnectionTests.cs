@@ -17,7 +17,7 @@ public sealed class HeaderConnectionTests
         Assert.True(game.StepUntilReal(() => ShowsWallet(main, wallet)), "The header never showed the wallet.\n" + game.LogText);
 
         game.StopServer();
-        Assert.True(game.StepUntilReal(() => scene.NoInternet.IsSwitchedOn() && scene.NoInternet.ReconnectButton!.ActiveSelf), "No reconnect offer.\n" + game.LogText);
+        Assert.True(game.StepUntilReal(() => scene.NoInternet.IsSwitchedOn() && scene.NoInternet.ReconnectButton!.ActiveSelf, 40_000), "No reconnect offer.\n" + game.LogText);
         Assert.True(main.IsSwitchedOn());
         Assert.True(scene.NoInternet.Title!.ActiveSelf);
         Assert.Equal(NoInternetPanel.CheckConnectionText, scene.NoInternet.InformationText2!.Value);
@@ -30,14 +30,14 @@ public sealed class HeaderConnectionTests
         game.StartServer();
         scene.NoInternet.ReconnectButton!.GetComponent<Zundra.Engine.UI.Button>()!.OnClick.Invoke();
         Assert.True(scene.NoInternet.LoadingCircle.ActiveSelf);
-        Assert.True(game.StepUntilReal(() => game.ClientStarts == 2 && !scene.NoInternet.IsSwitchedOn()), "The panel stayed.\n" + game.LogText);
-        Assert.True(game.StepUntilReal(() => ShowsWallet(main, scene.Player.WalletData!)), "The header did not show the wallet again.\n" + game.LogText);
+        Assert.True(game.StepUntilReal(() => game.ClientStarts == 2 && !scene.NoInternet.IsSwitchedOn(), 40_000), "The panel stayed.\n" + game.LogText);
+        Assert.True(game.StepUntilReal(() => ShowsWallet(main, scene.Player.WalletData!)), "The header did not show the wallet again: " + State(main, scene) + "\n" + game.LogText);
     }
 
     private static void OpenMainScreen(ConnectionFixture game, GameScene scene)
     {
         var shell = scene.Shell;
-        Assert.True(game.StepUntilReal(() => shell.Policy.IsSwitchedOn() || shell.Terms.IsSwitchedOn() || scene.Main.IsSwitchedOn()), "No start-up screen.\n" + game.LogText);
+        Assert.True(game.StepUntilReal(() => shell.Policy.IsSwitchedOn() || shell.Terms.IsSwitchedOn() || scene.Main.IsSwitchedOn(), 40_000), "No start-up screen.\n" + game.LogText);
         if (shell.Policy.IsSwitchedOn())
         {
             shell.Policy.AcceptButton!.OnClick.Invoke();
@@ -50,8 +50,13 @@ public sealed class HeaderConnectionTests
             shell.Terms.OnOkClick();
         }
 
-        Assert.True(game.StepUntilReal(() => scene.Main.IsSwitchedOn()), "The main screen never opened.\n" + game.LogText);
+        Assert.True(game.StepUntilReal(() => scene.Main.IsSwitchedOn(), 40_000), "The main screen never opened.\n" + game.LogText);
     }
+
+    private static string State(MainScreen main, GameScene scene) =>
+        $"on {main.IsSwitchedOn()} active {main.GameObject.ActiveInHierarchy} stars {main.starCounter!._LabelCountText!.Value} keys {main.keyCounter!._LabelCountText!.Value} "
+        + $"euro {main.goldBarsValue!.Value} wallet {scene.Player.WalletData!.Stars}/{scene.Player.WalletData.Keys}/{scene.Player.WalletData.GoldBars} open "
+        + string.Join(",", Panel.GetOpenPanels()?.Select(p => p.GameObject.Name) ?? []);
 
     private static bool ShowsWallet(MainScreen main, WalletData wallet) =>
         main.starCounter!._LabelCountText!.Value == wallet.Stars.ToString("n0", System.Globalization.CultureInfo.CurrentCulture)

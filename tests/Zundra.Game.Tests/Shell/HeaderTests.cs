@@ -40,6 +40,28 @@ public sealed class HeaderTests : HeaderFixture
     }
 
     [Theory]
+    [InlineData(100, 500, 100, 0.5)]
+    [InlineData(100, 500, 100, 0.1)]
+    [InlineData(100, 500, 300, 0.5)]
+    [InlineData(100, 500, 900, 0.2)]
+    [InlineData(100, 100, 100, 0.5)]
+    public void A_wallet_that_comes_while_the_header_still_counts_ends_on_its_own_balance(int first, int second, int third, double after)
+    {
+        Screen.SwitchOn();
+        ServerAPI.UpdateWallet(new WalletData { Stars = first });
+        FinishCounting();
+        ServerAPI.UpdateWallet(new WalletData { Stars = second });
+        Now = Now.AddSeconds(after);
+        Step();
+
+        ServerAPI.UpdateWallet(new WalletData { Stars = third });
+        FinishCounting();
+        FinishCounting();
+
+        Assert.Equal(third.ToString("n0", System.Globalization.CultureInfo.CurrentCulture), Screen.starCounter!._LabelCountText!.Value);
+    }
+
+    [Theory]
     [InlineData(0, 3, 0, 0, 3)]
     [InlineData(3, 0, 0, 3, 0)]
     [InlineData(50, 50, 0, 20, 20)]

@@ -74,9 +74,9 @@ public partial class MainScreen
         _difStars = walletData.Stars - (starCounter?.GetNewCount() ?? 0);
         _difKeys = walletData.Keys - (keyCounter?.GetNewCount() ?? 0);
         _difBolts = walletData.Bolts - (int)(_footerFreeGame?.GetFreegameProgress() ?? 0);
-        starCounter?.Count(walletData.Stars, string.Empty);
-        keyCounter?.Count(walletData.Keys, string.Empty);
-        goldCounter?.Count(walletData.GoldBars, string.Empty);
+        CountTo(starCounter, walletData.Stars);
+        CountTo(keyCounter, walletData.Keys);
+        CountTo(goldCounter, walletData.GoldBars);
 
         var init = Player?.InitializationData;
         if (goldBarsValue is not null)
@@ -217,6 +217,32 @@ public partial class MainScreen
         Fly(GameItemType.Light, from, _initialFreeGameForBoltsPosition, _difBolts);
         Fly(GameItemType.Star, from, _initialAddStarPosition, _difStars);
         Fly(GameItemType.Key, from, _initialAddKeyPosition, _difKeys);
+    }
+
+    // A plain count while another runs starts from that one's start, and one back to that start is dropped: the header
+    // would end on a balance the player no longer has. A running count goes on from the number shown instead.
+    private static void CountTo(UICounter? counter, int to)
+    {
+        if (counter is null)
+        {
+            return;
+        }
+
+        if (!counter.IsActive)
+        {
+            counter.Count(to, string.Empty);
+            return;
+        }
+
+        var shown = counter.GetNewCount();
+        if (shown == to)
+        {
+            counter.Init(counter.ThousandsSeparator, to, string.Empty);
+        }
+        else
+        {
+            counter.Count(shown, to, string.Empty);
+        }
     }
 
     private static void Fly(GameItemType item, Vector3 from, Vector3 to, int count)
