@@ -13,7 +13,8 @@ public sealed partial class SafeScene
     {
         var root = Fill("SafePanel", parent);
         root.GameObject.AddComponent<CanvasGroup>();
-        Picture(root, Ui("Pixel"), new Color(0.03f, 0.05f, 0.16f)).RaycastTarget = true;
+        Picture(root, Ui("Pixel"), ArtPalette.Night).RaycastTarget = true;
+        ShellKit.NightSky(root, 16);
         Panel = root.GameObject.AddComponent<SafePanel>();
         View = root.GameObject.AddComponent<SafePanelView>();
         Panel.view = View;
@@ -179,10 +180,10 @@ public sealed partial class SafeScene
             Picture(block, Safe("Tumbler"));
             Picture(Place("Lock", block.GameObject, Vector2.Zero, new Vector2(64, 64)), Ui("Lock"), Color.White.WithAlpha(0.8f));
             var open = Place("Open", block.GameObject, new Vector2(0, -NumericBehaviour.OpenY), new Vector2(120, 170));
-            Picture(open, Safe("Tumbler"), ArtPalette.GoldLight);
+            Picture(open, Safe("Tumbler"));
             var entity = slot.GameObject.AddComponent<NumericEntity>();
             entity.Block = block;
-            entity.DigitLabel = Label(open, string.Empty, 96, color: ArtPalette.Ink);
+            entity.DigitLabel = Label(open, string.Empty, 96, color: ArtPalette.GoldLight);
             var diamond = Place($"Diamond{i}", face.GameObject, new Vector2(x, -120), new Vector2(70, 70));
             Picture(diamond, Item("Diamond"));
             diamond.GameObject.SetActive(false);

@@ -34,7 +34,8 @@ internal static class SafeSceneKit
         var image = rt.GameObject.AddComponent<Image>();
         image.Sprite = sprite;
         image.Color = color ?? Color.White;
-        image.Type = sliced ? ImageType.Sliced : ImageType.Simple;
+        // The plain pixel is drawn sliced so its edges stay opaque when it is stretched.
+        image.Type = sliced || ReferenceEquals(sprite, Ui("Pixel")) ? ImageType.Sliced : ImageType.Simple;
         image.RaycastTarget = false;
         return image;
     }
