@@ -107,7 +107,7 @@ public sealed class SafeServerGameTests : SessionFixture
         ServerAPI.InitGameHub(client);
         var first = Player.InitializationData;
         Main(ServerAPI.StartGameSession);
-        Assert.True(StepUntilReal(() => Player.InitializationData != first), "no game session");
+        Assert.True(StepUntilReal(() => Player.InitializationData != first && !ServerAPI.BlockCalls), "no game session");
         return scene;
     }
 }

@@ -42,7 +42,9 @@ public abstract class ServerSessionFixture : SessionFixture
     {
         var before = Player.InitializationData;
         Main(ServerAPI.StartGameSession);
-        Assert.True(StepUntilReal(() => Player.InitializationData != before), "no game session");
+
+        // The call's completion can come after its push and would clear the one in-flight flag under the next call.
+        Assert.True(StepUntilReal(() => Player.InitializationData != before && !ServerAPI.BlockCalls), "no game session");
     }
 
     protected override void Dispose(bool disposing)
