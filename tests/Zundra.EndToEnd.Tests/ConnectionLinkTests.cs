@@ -1,3 +1,6 @@
+using System.IO.Pipes;
+using Kestrova.Platform;
+
 namespace Zundra.EndToEnd.Tests;
 
 public class ConnectionLinkTests
@@ -9,7 +12,9 @@ public class ConnectionLinkTests
         var first = app.RunAsync("--headless", "--frames", "2000");
         var link = "https://einladung.zundra-gorvan.de/invite?token=geheim%2Bsecret";
 
-        // The first program listens for links from its first frame; give it time to get there.
+        // The first program listens for links from its first frame; give it time to get there. A second start before
+        // then would run a game of its own, so wait until the first one answers on its pipe.
+        Assert.True(await Listening(LinkHandoff.PipeNameFor(app.PathOf("data")), first), "The first program never listened for links.");
         AppRun? second = null;
         for (var attempt = 0; attempt < 20 && second is not { ExitCode: 0 }; attempt++)
         {
@@ -29,6 +34,26 @@ public class ConnectionLinkTests
         Assert.Equal(1, Count(all, "consume friend invite token was successful: False"));
         Assert.DoesNotContain("geheim", all, StringComparison.Ordinal);
         Assert.Contains("Game session initialised", all, StringComparison.Ordinal);
+    }
+
+    // Connects and leaves without a link, which the running program ignores.
+    private static async Task<bool> Listening(string pipeName, Task<AppRun> program)
+    {
+        for (var attempt = 0; attempt < 120 && !program.IsCompleted; attempt++)
+        {
+            try
+            {
+                await using var pipe = new NamedPipeClientStream(".", pipeName, PipeDirection.Out, PipeOptions.CurrentUserOnly);
+                await pipe.ConnectAsync(500);
+                return true;
+            }
+            catch (Exception ex) when (ex is TimeoutException or IOException)
+            {
+                await Task.Delay(500);
+            }
+        }
+
+        return false;
     }
 
     private static int Count(string text, string part)
