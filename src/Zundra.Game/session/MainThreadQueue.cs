@@ -1,10 +1,11 @@
 using System.Runtime.CompilerServices;
 using Zundra.Engine;
+using Zundra.Engine.Threading;
 
 /// <summary>
-/// The game's hand-off to the main thread: one locked FIFO per engine loop, drained once per frame in the loop's
-/// main-thread step. The drain takes a batch under the lock and runs it outside, repeating until the queue is empty,
-/// so entries added meanwhile (from any thread, or by the entries themselves) still run in the same pass.
+/// The game's hand-off to the main thread: one queue per engine loop, drained in the loop's main-thread step. Unlike
+/// the loop's own dispatcher it repeats until the queue is empty, so entries added meanwhile (from any thread, or by
+/// the entries themselves) still run in the same pass.
 /// </summary>
 internal sealed class MainThreadQueue
 {
@@ -12,8 +13,7 @@ internal sealed class MainThreadQueue
 
     private readonly Lock gate = new();
     private readonly EngineLoop loop;
-    private Queue<Action> queue = new();
-    private Queue<Action> spare = new();
+    private readonly MainThreadDispatcher pending = new();
     private bool drainScheduled;
 
     private MainThreadQueue(EngineLoop loop) => this.loop = loop;
@@ -22,9 +22,9 @@ internal sealed class MainThreadQueue
 
     public void Enqueue(Action action)
     {
+        pending.Post(action);
         lock (gate)
         {
-            queue.Enqueue(action);
             if (drainScheduled)
             {
                 return;
@@ -40,32 +40,17 @@ internal sealed class MainThreadQueue
     {
         while (true)
         {
-            Queue<Action> batch;
             lock (gate)
             {
-                if (queue.Count == 0)
+                // Checked under the gate, so an Enqueue that finds a drain scheduled is always seen here.
+                if (pending.Pending == 0)
                 {
                     drainScheduled = false;
                     return;
                 }
-
-                batch = queue;
-                queue = spare;
-                spare = batch;
             }
 
-            while (batch.Count > 0)
-            {
-                var action = batch.Dequeue();
-                try
-                {
-                    action();
-                }
-                catch (Exception ex)
-                {
-                    Log.Exception(ex, $"Main-thread action failed: {ex.Message}");
-                }
-            }
+            pending.Drain();
         }
     }
 }
