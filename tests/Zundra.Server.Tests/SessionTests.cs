@@ -1,6 +1,9 @@
 using Kestrova.Api.ZundraGorvan.Core.Models;
+using Kestrova.Api.ZundraGorvan.Core.Models.FriendInvites;
 using Kestrova.Api.ZundraGorvan.Core.Models.Safes;
 using Microsoft.AspNetCore.SignalR.Client;
+using Microsoft.Extensions.DependencyInjection;
+using Zundra.Server.Game;
 using Zundra.Server.Tests.Support;
 
 namespace Zundra.Server.Tests;
@@ -91,5 +94,62 @@ public sealed class SessionTests
         Assert.Equal(before.Keys, again.Init.PlayerWallet.Keys);
         Assert.Equal(before.TotalStarsCollected, again.Init.PlayerWallet.TotalStarsCollected);
         Assert.True(again.Init.SafeGrid.Single(t => t.Id == tileId).ClosedUntil > server.Clock.GetUtcNow().UtcDateTime);
+    }
+
+    [Fact]
+    public async Task A_hub_restarted_for_a_refreshed_token_keeps_getting_its_sessions_pushes()
+    {
+        await using var server = await TestServer.StartAsync();
+        await using var player = await Player.StartAsync(server.BaseUrl, "refreshing");
+        await using var friend = await Player.StartAsync(server.BaseUrl, "refreshing-friend");
+        var token = await player.Hub.CreateInviteAsync();
+        var before = player.Hub.Connection.ConnectionId;
+
+        // The client restarts the connection with the new token and starts no session on it.
+        player.Hub.AccessToken = null;
+        await player.Hub.Reconnect(CancellationToken.None);
+        Assert.NotEqual(before, player.Hub.Connection.ConnectionId);
+
+        Assert.False((await player.Hub.PurchaseStarsAsync()).Error);
+        var wallet = await player.Pushes.WaitFor<WalletData>("UpdateWalletAsync");
+        Assert.Equal(player.Init.PlayerWallet.Keys - player.Init.PurchasePriceOfStars, wallet.Keys);
+        await friend.Hub.ConsumeInviteAsync(token);
+        Assert.Single(await player.Pushes.WaitFor<IReadOnlyList<FriendInvite>>("UpdatedFriendInvitesAsync"), i => i.Accepted);
+        Assert.Single(player.Pushes.All<GameInitializationData>("InitializeGameAsync"));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, false)]
+    public async Task A_new_connection_of_the_device_continues_the_session_only_right_after_the_last_one_closed(int minutesLater, bool continues)
+    {
+        await using var server = await TestServer.StartAsync();
+        await using var friend = await Player.StartAsync(server.BaseUrl, "returning-friend");
+        var first = await Player.StartAsync(server.BaseUrl, "returning");
+        var token = await first.Hub.CreateInviteAsync();
+        await first.DisposeAsync();
+        var sessions = server.Host.Services.GetRequiredService<SessionRegistry>();
+        using (var cancel = new CancellationTokenSource(TimeSpan.FromSeconds(20)))
+        {
+            while (sessions.ConnectionsOf("guest:returning").Count > 0)
+                await Task.Delay(10, cancel.Token);
+        }
+        server.Clock.Advance(TimeSpan.FromMinutes(minutesLater));
+
+        var pushes = new RecordingGameClient();
+        var hub = Player.Client(server.BaseUrl, pushes, "returning");
+        await using var connection = hub.Connection;
+        // An answered call on the new connection: the server has taken the connection in.
+        await hub.GetUserToplistAsync();
+        await friend.Hub.ConsumeInviteAsync(token);
+        await hub.StartGameSessionAsync();
+        await pushes.WaitFor<GameInitializationData>("InitializeGameAsync");
+
+        // Pushes of one connection arrive in order: what the invite pushed to it comes before the session's data.
+        var beforeSession = pushes.Pushes.Select(p => p.Name).TakeWhile(n => n != "InitializeGameAsync").ToList();
+        if (continues)
+            Assert.Contains("UpdatedFriendInvitesAsync", beforeSession);
+        else
+            Assert.Empty(beforeSession);
     }
 }

@@ -20,6 +20,7 @@ namespace Zundra.Server.Hub;
 internal sealed class GameHub(GameServices services) : Hub<IGameClient>, IGameHub
 {
     private const string IdentityKey = "identity";
+    private const string DeviceKey = "device";
 
     private string Player => Context.Items[IdentityKey] as string ?? throw new HubException("Nicht angemeldet.");
 
@@ -33,8 +34,12 @@ internal sealed class GameHub(GameServices services) : Hub<IGameClient>, IGameHu
             return;
         }
         Context.Items[IdentityKey] = identity;
+        var device = PlayerIdentity.Device(http!);
+        Context.Items[DeviceKey] = device;
         if (services.Versions.MustUpdate(PlayerIdentity.Version(http!)))
             await Clients.Caller.ForceClientUpdateAsync().ConfigureAwait(false);
+        else
+            services.Sessions.TryJoin(identity, device, Context.ConnectionId);
         await base.OnConnectedAsync().ConfigureAwait(false);
     }
 
@@ -57,7 +62,7 @@ internal sealed class GameHub(GameServices services) : Hub<IGameClient>, IGameHu
         await services.Ranking.CloseDueRoundAsync().ConfigureAwait(false);
         var data = await services.Session.StartAsync(Player).ConfigureAwait(false);
         await Clients.Caller.InitializeGameAsync(data).ConfigureAwait(false);
-        services.Sessions.Add(Player, Context.ConnectionId);
+        services.Sessions.Add(Player, Context.Items[DeviceKey] as string ?? "", Context.ConnectionId);
         if (await services.Wheels.OfferDailyAsync(Player).ConfigureAwait(false) is { } daily)
             await Clients.Caller.ShowDailyBonusFortuneWheelAsync(daily).ConfigureAwait(false);
         if (data.IsBonusJackpotAvailable)

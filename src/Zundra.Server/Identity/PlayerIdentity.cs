@@ -25,6 +25,13 @@ internal static class PlayerIdentity
         return deviceIds.Count == 1 && IsValidId(deviceIds[0]) ? "guest:" + deviceIds[0] : null;
     }
 
+    // The device a connection comes from; a session belongs to a player on one device.
+    public static string Device(HttpContext http)
+    {
+        var deviceIds = http.Request.Headers[DeviceIdHeader];
+        return deviceIds.Count == 1 && IsValidId(deviceIds[0]) ? deviceIds[0]! : "";
+    }
+
     public static string? Version(HttpContext http)
     {
         var value = http.Request.Headers[VersionHeader];
