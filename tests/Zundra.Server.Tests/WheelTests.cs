@@ -1,7 +1,10 @@
 using Kestrova.Api.ZundraGorvan.Core.Models;
 using Kestrova.Api.ZundraGorvan.Core.Models.Collectable;
 using Kestrova.Api.ZundraGorvan.Core.Models.FortuneWheels;
+using Kestrova.Api.ZundraGorvan.Core.Models.Multipliers;
 using Kestrova.Api.ZundraGorvan.Core.Models.Safes;
+using Kestrova.Api.ZundraGorvan.Core.Models.Wonderboxes;
+using Zundra.Server.Rules;
 using Zundra.Server.Tests.Support;
 
 namespace Zundra.Server.Tests;
@@ -89,6 +92,47 @@ public sealed class WheelTests(SharedServer shared) : IClassFixture<SharedServer
         Assert.True(result.Error);
         Assert.False(string.IsNullOrEmpty(result.ErrorMessage));
         Assert.Equal(0, (await GoldSafeTests.Wallet(server, "guest:refused-" + kind)).TotalWheelOfFortunePlayed);
+    }
+
+    [Fact]
+    public async Task Multiplier_and_Wunderbox_sectors_arrive_as_their_pushes_and_the_multiplier_doubles_star_wins_until_it_runs_out()
+    {
+        var random = new ArmedRandom(9);
+        await using var server = await TestServer.StartAsync(configure: o => o.Random = random);
+        await using var player = await Player.StartAsync(server.BaseUrl, "prizes");
+        var daily = await player.Pushes.WaitFor<FortuneWheel>("ShowDailyBonusFortuneWheelAsync");
+        int Sector(FortuneWheel wheel, Func<FortuneWheelItem, bool> kind) => wheel.Items!.FindIndex(i => kind(i));
+
+        random.Arm(ArmedRandom.RollFor(WheelRules.DailyWeights, Sector(daily, i => i.Unit == CollectableUnit.Multiplier)));
+        var first = await player.Hub.SpinDailyBonusWheelAsync(null);
+        var multiplier = await player.Pushes.WaitFor<Multiplier>("ShowMultiplierAsync");
+        Assert.Equal((first.Reward!.Type, first.Reward.Value), (multiplier.Type, multiplier.Value));
+        Assert.Equal(server.Clock.GetUtcNow().UtcDateTime.AddSeconds(first.Reward.ValiditySeconds), multiplier.ActiveUntil);
+
+        Assert.Equal(System.Net.HttpStatusCode.OK, await Partners.ReportViewAsync(server.BaseUrl, first.ReSpinSession!));
+        random.Arm(ArmedRandom.RollFor(WheelRules.DailyWeights, Sector(daily, i => i.Type == CollectableType.WonderBox)));
+        var respin = await player.Hub.SpinDailyBonusWheelAsync(first.ReSpinSession);
+        var box = await player.Pushes.WaitFor<Wonderbox>("ShowWonderboxAsync");
+        Assert.Equal(respin.Reward!.Value * 3600, box.TotalClosingTimeSeconds);
+
+        var wheel = player.Init.SafeGrid.First(t => t.Type == GridItemType.WheelOfFortune).FortuneWheel!;
+        var star = Sector(wheel, i => i.Type == CollectableType.Star && i.Unit == CollectableUnit.Quantity);
+        async Task<int> StarsWon()
+        {
+            var before = (await GoldSafeTests.Wallet(server, "guest:prizes")).Stars;
+            random.Arm(ArmedRandom.RollFor(WheelRules.TileWeights, star));
+            Assert.Equal(star, (await player.Hub.SpinFortuneWheelAsync(wheel.Id)).Index);
+            return (await GoldSafeTests.Wallet(server, "guest:prizes")).Stars - before;
+        }
+
+        Assert.Equal(multiplier.Value * wheel.Items![star].Value, await StarsWon());
+        Assert.Equal(multiplier.Id, (await player.Pushes.WaitFor<Multiplier>("ShowMultiplierAnimationAsync")).Id);
+
+        // Past its end (and the tile's rest) the next star win is paid plain and the multiplier is taken away.
+        server.Clock.Advance(TimeSpan.FromHours(2));
+        Assert.Equal(wheel.Items[star].Value, await StarsWon());
+        Assert.Equal(multiplier.Id, await player.Pushes.WaitFor<int>("RemoveMultiplierAsync"));
+        Assert.Single(player.Pushes.All<Multiplier>("ShowMultiplierAnimationAsync"));
     }
 
     private static void AssertSector(FortuneWheel wheel, FortuneWheelResult result)
