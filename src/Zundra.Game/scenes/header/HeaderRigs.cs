@@ -32,11 +32,15 @@ public static class HeaderRigs
         var d = new SkeletonData("FreeGamePulse");
         d.AddBone("root");
         Part(d, "glow", "root", Ui("Glow"), new Vector2(300, 300), ArtPalette.GoldLight.WithAlpha(0f));
-        Part(d, "icon", "root", Items("Bolt"), new Vector2(130, 130));
+        Part(d, "ring", "root", Ui("Ring"), new Vector2(200, 200), ArtPalette.Gold.WithAlpha(0f));
+        // The full bolt shows only in the ready throb: below that the gauge's own icon fills from the bottom.
+        Part(d, "icon", "root", Items("Bolt"), new Vector2(130, 130), Color.White.WithAlpha(0f));
         d.AddAnimation("idleEmpty", 2f).Fade("glow", Polyline((0f, 0f), (1f, 0.25f), (2f, 0f)));
         d.AddAnimation("growEffect", 0.6f).Fade("glow", Polyline((0f, 0.3f), (0.3f, 0.8f), (0.6f, 0.3f)));
         d.AddAnimation("idleReady", 1f)
             .Fade("glow", Polyline((0f, 0.5f), (0.5f, 1f), (1f, 0.5f)))
+            .Fade("icon", Polyline((0f, 1f), (1f, 1f)))
+            .Fade("ring", Polyline((0f, 0.85f), (0.5f, 1f), (1f, 0.85f)))
             .Scale("icon", Polyline((0f, 1f), (0.5f, 1.12f), (1f, 1f)));
         return d;
     }
@@ -46,9 +50,9 @@ public static class HeaderRigs
     {
         var d = new SkeletonData("Wave");
         d.AddBone("root");
-        Part(d, "ring", "root", Ui("Ring"), new Vector2(240, 240), ArtPalette.GoldLight.WithAlpha(0f));
-        d.AddAnimation("wave_click", 0.6f).Scale("ring", Polyline((0f, 0.8f), (0.6f, 1.6f))).Fade("ring", Polyline((0f, 1f), (0.6f, 0f)));
-        d.AddAnimation("idleReady_round", 1.4f).Scale("ring", Polyline((0f, 0.9f), (1.4f, 1.4f))).Fade("ring", Polyline((0f, 0.9f), (1.4f, 0f)));
+        Part(d, "ring", "root", Ui("Ring"), new Vector2(204, 204), ArtPalette.GoldLight.WithAlpha(0f));
+        d.AddAnimation("wave_click", 0.6f).Scale("ring", Polyline((0f, 0.9f), (0.6f, 1.35f))).Fade("ring", Polyline((0f, 1f), (0.6f, 0f)));
+        d.AddAnimation("idleReady_round", 1.4f).Scale("ring", Polyline((0f, 0.95f), (1.4f, 1.22f))).Fade("ring", Polyline((0f, 0.9f), (1.4f, 0f)));
         d.AddAnimation("activate", 0.5f).Scale("ring", Polyline((0f, 0.6f), (0.5f, 1.3f))).Fade("ring", Polyline((0f, 1f), (0.5f, 0f)));
         return d;
     }

@@ -41,6 +41,7 @@ public static class MainScreenFooter
         ShellKit.Picture(dial, ShellKit.Ui("Circle"), ArtPalette.Night);
         footer.freegameFillBackImage = ShellKit.Picture(ShellKit.Place("Back", dial, Vector2.Zero, new Vector2(200, 200)), ShellKit.Ui("Ring"), ArtPalette.NightEdge);
         footer.freegameFillImage = Filled(dial, "Fill", "Ring", ArtPalette.Gold, new Vector2(200, 200));
+        Silhouette(dial, ShellKit.Item("Bolt"), new Vector2(120, 120));
         footer.freegameIconImage = Filled(dial, "Icon", null, Color.White, new Vector2(120, 120), ShellKit.Item("Bolt"), FillMethod.Vertical);
         footer.pulse = Rig(dial, "Pulse", HeaderRigs.FreeGamePulse(), "idleEmpty");
         footer.clickWave = Rig(dial, "ClickWave", HeaderRigs.Wave(), null);
@@ -69,6 +70,7 @@ public static class MainScreenFooter
         ShellKit.Picture(ShellKit.Place("Dot", pointer, new Vector2(0, 88), new Vector2(28, 28)), ShellKit.Ui("Circle"), Color.White);
         pointer.GameObject.SetActive(false);
         footer.wunderboxFillPointer = pointer.GameObject;
+        Silhouette(dial, ShellKit.Item("WonderBox"), new Vector2(110, 110));
         footer.goldWonderBoxImage = Box(dial, "Gold", ArtPalette.Gold);
         footer.greenWonderBoxImage = Box(dial, "Green", ArtPalette.Hex("#7fe36a"));
         footer.violetWonderBoxImage = Box(dial, "Violet", ArtPalette.Hex("#c58bff"));
@@ -81,6 +83,10 @@ public static class MainScreenFooter
         rt.GameObject.SetActive(true);
         return footer;
     }
+
+    // The empty gauge still shows what fills it: the item dimmed under the live picture.
+    private static void Silhouette(Transform parent, Sprite item, Vector2 size) =>
+        ShellKit.Picture(ShellKit.Place("Empty", parent, Vector2.Zero, size), item, new Color(0.55f, 0.6f, 0.8f, 0.35f));
 
     private static GameObject Box(Transform parent, string name, Color tint)
     {
