@@ -21,7 +21,10 @@ public sealed class AppProcess : IDisposable
         return path;
     }
 
-    public async Task<AppRun> RunAsync(params string[] args)
+    public Task<AppRun> RunAsync(params string[] args) => RunAsync(Limit, args);
+
+    /// <summary>A run that may take longer than the usual limit (a script that waits out reconnection attempts).</summary>
+    public async Task<AppRun> RunAsync(TimeSpan limit, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -40,7 +43,7 @@ public sealed class AppProcess : IDisposable
         using var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(Limit);
+        using var timeout = new CancellationTokenSource(limit);
         try
         {
             await process.WaitForExitAsync(timeout.Token);
@@ -48,7 +51,7 @@ public sealed class AppProcess : IDisposable
         catch (OperationCanceledException)
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The program did not end within {Limit.TotalSeconds} s.\n{await errors}");
+            throw new TimeoutException($"The program did not end within {limit.TotalSeconds} s.\n{await errors}");
         }
 
         return new AppRun(process.ExitCode, await output, await errors);
