@@ -1,3 +1,5 @@
+using System.Globalization;
+using Kestrova.Api.ZundraGorvan.Client;
 using Kestrova.Api.ZundraGorvan.Core.Clients;
 using Zundra.Engine;
 
@@ -69,8 +71,23 @@ public static partial class ServerAPI
 
     private static string LogFailure(string operation, Exception ex)
     {
-        Log.Exception(ex, $"{operation} failed: {ex.GetType().Name}");
+        LogFault(ex, $"{operation} failed: {ex.GetType().Name}");
         return ConnectionFailedText;
+    }
+
+    /// <summary>
+    /// Logs a failed operation. A REST failure's message and text carry the server's whole response, which may hold
+    /// personal data or tokens, so only its status goes to the log.
+    /// </summary>
+    private static void LogFault(Exception ex, string context)
+    {
+        if (ex is ApiException api)
+        {
+            Log.Error($"{context} (HTTP {api.StatusCode.ToString(CultureInfo.InvariantCulture)})");
+            return;
+        }
+
+        Log.Exception(ex, context);
     }
 
     /// <summary>The server's own reason when the result carries one, else the fixed text of the operation.</summary>
@@ -86,7 +103,7 @@ public static partial class ServerAPI
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, $"Unhandled error in a server operation: {ex.Message}");
+            LogFault(ex, ex is ApiException ? "A server request failed" : $"Unhandled error in a server operation: {ex.Message}");
         }
     }
 

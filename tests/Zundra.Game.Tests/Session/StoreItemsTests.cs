@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text.Json;
 using Kestrova.Api.ZundraGorvan.Client;
 
@@ -52,6 +53,27 @@ public sealed class StoreItemsTests : WireFixture
         Assert.True(StepUntilReal(() => LogEntries.Any(e => e.Exception is not null)));
         Assert.Empty(announced);
         Assert.Empty(Failures);
+    }
+
+    [Fact]
+    public void A_refused_request_logs_its_status_but_never_the_body_the_server_sent()
+    {
+        const string Body = "{\"title\":\"Fehler\",\"detail\":\"token geheim-4711 for max@example.de\"}";
+        using var refusing = new HttpClient(new Answering(HttpStatusCode.InternalServerError, Body));
+        // A client that keeps the body text is the case where the failure's text carries it.
+        ServerAPI.InitZundraGorvanClient(new ZundraGorvanClient("http://127.0.0.1:1", refusing) { ReadResponseAsString = true });
+
+        Main(ServerAPI.GetAppstoreItemsRequest);
+
+        Assert.True(StepUntilReal(() => LogEntries.Any(e => e.Message.Contains("500", StringComparison.Ordinal))), LogText);
+        Assert.DoesNotContain("geheim-4711", LogText, StringComparison.Ordinal);
+        Assert.Empty(announced);
+    }
+
+    private sealed class Answering(HttpStatusCode status, string body) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            Task.FromResult(new HttpResponseMessage(status) { Content = new StringContent(body), RequestMessage = request });
     }
 
     protected override void Dispose(bool disposing)
