@@ -25,6 +25,20 @@ public sealed class PurchaseTests(SharedServer shared) : IClassFixture<SharedSer
         Assert.Equal(player.Init.PlayerWallet.Keys + 500, (await player.Pushes.WaitFor<WalletData>("UpdateWalletAsync")).Keys);
     }
 
+    [Fact]
+    public async Task Without_a_signing_key_setting_a_receipt_from_before_a_restart_still_pays()
+    {
+        static void NoStoreKey(GameServerHostOptions options) => options.Settings.Remove("GameServer:StoreSigningKey");
+        await using var server = await TestServer.StartAsync(configure: NoStoreKey);
+        var token = await Partners.BuyAsync(server.BaseUrl, "keys_100");
+
+        await server.RestartAsync(configure: NoStoreKey);
+        await using var player = await Player.StartAsync(server.BaseUrl, "restarted-buyer");
+
+        Assert.True((await player.Hub.CompletePurchaseAsync(new PurchaseData { ProductId = "keys_100", PurchaseReceipt = token })).Successful);
+        Assert.Equal(player.Init.PlayerWallet.Keys + 100, (await GoldSafeTests.Wallet(server, "guest:restarted-buyer")).Keys);
+    }
+
     public static TheoryData<string> Forgeries => new() { "signature", "product", "garbage", "empty", "other-player" };
 
     [Theory]

@@ -14,7 +14,7 @@ internal sealed class ContactVault
 
     public ContactVault(string? configuredKey, string dataFile)
     {
-        key = string.IsNullOrEmpty(configuredKey) ? KeyFile(dataFile + ".contact.key") : SHA256.HashData(Encoding.UTF8.GetBytes(configuredKey));
+        key = string.IsNullOrEmpty(configuredKey) ? KeyFile.LoadOrCreate(dataFile + ".contact.key") : SHA256.HashData(Encoding.UTF8.GetBytes(configuredKey));
     }
 
     public byte[] Seal(string text)
@@ -34,19 +34,5 @@ internal sealed class ContactVault
         using var aes = new AesGcm(key, TagSize);
         aes.Decrypt(sealedData.AsSpan(0, NonceSize), sealedData.AsSpan(NonceSize + TagSize), sealedData.AsSpan(NonceSize, TagSize), plain);
         return Encoding.UTF8.GetString(plain);
-    }
-
-    private static byte[] KeyFile(string path)
-    {
-        if (File.Exists(path))
-            return Convert.FromBase64String(File.ReadAllText(path).Trim());
-        var fresh = RandomNumberGenerator.GetBytes(32);
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows())
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var stream = new FileStream(path, options))
-        using (var writer = new StreamWriter(stream))
-            writer.Write(Convert.ToBase64String(fresh));
-        return fresh;
     }
 }

@@ -3,11 +3,13 @@ using System.Text;
 
 namespace Zundra.Server.Game;
 
-// Keys shared with the store and the ad network. They come from settings; without a setting each start makes
-// a random one, which is fine for the simulated partners that live in this same process.
-internal sealed class ServerSecrets(string? storeKey, string? adCallbackKey)
+// Keys shared with the store and the ad network. They come from settings; without one the store key is kept in a
+// key file beside the data file, and the ad key is made anew at each start (its callbacks are never replayed).
+internal sealed class ServerSecrets(string? storeKey, string? adCallbackKey, string dataFile)
 {
-    public byte[] StoreKey { get; } = KeyFrom(storeKey);
+    // Receipts signed before a restart must still verify after it: a purchase the client has not yet confirmed is
+    // delivered again at its next start.
+    public byte[] StoreKey { get; } = string.IsNullOrEmpty(storeKey) ? KeyFile.LoadOrCreate(dataFile + ".store.key") : Encoding.UTF8.GetBytes(storeKey);
 
     public byte[] AdCallbackKey { get; } = KeyFrom(adCallbackKey);
 

@@ -31,7 +31,7 @@ internal static class GameServerApp
         services.TryAddSingleton(TimeProvider.System);
         services.TryAddSingleton<IRandomSource>(new SeededRandomSource());
         services.AddSingleton(_ => new GameDatabase(settings.ResolvedDataFile));
-        services.AddSingleton(new ServerSecrets(settings.StoreSigningKey, settings.AdCallbackSecret));
+        services.AddSingleton(_ => new ServerSecrets(settings.StoreSigningKey, settings.AdCallbackSecret, settings.ResolvedDataFile));
         services.AddSingleton(new ClientVersionPolicy(settings.MinimumClientVersion));
         services.AddSingleton(_ => new ContactVault(settings.ContactDataKey, settings.ResolvedDataFile));
         services.AddSingleton<GameContext>();

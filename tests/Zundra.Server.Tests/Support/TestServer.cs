@@ -28,16 +28,16 @@ public sealed class TestServer : IAsyncDisposable
     }
 
     // Stops the server and starts a new one on the same file, as after a crash or a restart.
-    public async Task RestartAsync(int seed = 11)
+    public async Task RestartAsync(int seed = 11, Action<GameServerHostOptions>? configure = null)
     {
         await Host.DisposeAsync();
-        Host = await StartHost(DataFile, Clock, seed, null);
+        Host = await StartHost(DataFile, Clock, seed, configure);
     }
 
     public async ValueTask DisposeAsync()
     {
         await Host.DisposeAsync();
-        foreach (var file in new[] { DataFile, DataFile + "-wal", DataFile + "-shm" })
+        foreach (var file in new[] { DataFile, DataFile + "-wal", DataFile + "-shm", DataFile + ".contact.key", DataFile + ".store.key" })
             File.Delete(file);
     }
 
