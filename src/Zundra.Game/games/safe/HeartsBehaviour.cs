@@ -13,12 +13,14 @@ public class HeartsBehaviour : Behaviour
         IsBroken = true;
         HeartFull?.SetActive(false);
         HeartAnim?.SetActive(true);
+        SafeSkeletons.Restart(HeartAnim, 5, "animation", false);
     }
 
     public void ResetHeart()
     {
         IsBroken = false;
         HeartFull?.SetActive(true);
+        SafeSkeletons.Clear(HeartAnim);
         HeartAnim?.SetActive(false);
     }
 }

@@ -124,7 +124,7 @@ public class NumericBehaviour : Behaviour
         }
 
         var carried = diamond.ActiveSelf;
-        if (carried)
+        if (carried && !SafeSkeletons.Restart(diamond, 1, "explosion", false))
         {
             StartCoroutine(Explode(diamond));
         }

@@ -36,6 +36,14 @@ public class RewardBehaviour : Behaviour
         foreach (var light in rewardLight)
         {
             light.SetActive(on);
+            if (on)
+            {
+                SafeSkeletons.Restart(light, 1, "animation", false);
+            }
+            else
+            {
+                SafeSkeletons.Clear(light);
+            }
         }
     }
 

@@ -98,6 +98,7 @@ public partial class SafePanel
         if (!isOpen)
         {
             view?.heartAnim?.SetActive(true);
+            SafeSkeletons.Restart(view?.heartAnim, 5, "animation", false);
             UISoundManager.BreakHeart();
             UISoundManager.Light();
         }
@@ -176,6 +177,7 @@ public partial class SafePanel
     internal void ResetSafe()
     {
         isManual = true;
+        IdleDiamonds();
         diskRotateState = DiskRotateState.None;
         safePanelBehaviour?.Release();
         endRotate = EndRotateManual;
@@ -202,6 +204,7 @@ public partial class SafePanel
             heart.ResetHeart();
         }
 
+        SafeSkeletons.Clear(view?.heartAnim);
         view?.heartAnim?.SetActive(false);
         if (view?.okButton?.TargetGraphic is Zundra.Engine.UI.Image okImage && view.buttonSprites.Length > 0)
         {

@@ -235,6 +235,8 @@ public partial class SafePanel : Panel, ISafePanel
             {
                 view!.diamonds[i].SetActive(i < diamondFlags.Length && diamondFlags[i]);
             }
+
+            IdleDiamonds();
         }
 
         view?.backFrame?.GameObject.SetActive(true);
@@ -262,6 +264,14 @@ public partial class SafePanel : Panel, ISafePanel
 
         safePanelBehaviour?.SetTopInfo(true);
         safePanelBehaviour?.OpeningSafe();
+    }
+
+    private void IdleDiamonds()
+    {
+        foreach (var diamond in view?.diamonds ?? [])
+        {
+            SafeSkeletons.Restart(diamond, 0, "idle", true);
+        }
     }
 
     private void SetTypeBehaviour(GridItemType type)

@@ -69,6 +69,7 @@ public class SafePanelBehaviour : Behaviour
         {
             crack.LocalScale = Vector3.One;
             crack.GameObject.SetActive(true);
+            SafeSkeletons.Restart(crack.GameObject, 5, "broken", false);
         }
 
         panelBehavioursState = PanelBehavioursState.StartLoseOpen;
@@ -95,6 +96,7 @@ public class SafePanelBehaviour : Behaviour
         view?.backFrame?.GameObject.SetActive(true);
         if (view?.breakAnim is { } crack)
         {
+            SafeSkeletons.Clear(crack.GameObject);
             crack.GameObject.SetActive(false);
             crack.LocalScale = Vector3.One;
         }

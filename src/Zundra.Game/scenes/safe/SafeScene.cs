@@ -105,14 +105,9 @@ public sealed partial class SafeScene
         View.backFrame = frame;
 
         var light = Place("RewardLight", root, SafeSceneValues.SafeCentre, new Vector2(1000, 1000));
-        Picture(light, Ui("Rays"), ArtPaletteGlow);
+        Rig(light, GameRigs.RewardLight(), 1.3f);
         light.GameObject.SetActive(false);
         var lightEffects = light.GameObject.AddComponent<SpriteEffectsScript>();
-
-        var crack = Place("BreakAnim", frame.GameObject, Vector2.Zero, new Vector2(780, 780));
-        Picture(crack, Ui("Ring"), new Color(0.75f, 0.1f, 0.12f, 0.85f));
-        crack.GameObject.SetActive(false);
-        View.breakAnim = crack;
 
         var door = Place("SafeDoor", frame.GameObject, Vector2.Zero, new Vector2(780, 780));
         Kit.safeCaps = Picture(door, Safe("SafeDoor_Gold"));
@@ -147,6 +142,12 @@ public sealed partial class SafeScene
         Picture(Place("Knob", dial.GameObject, Vector2.Zero, new Vector2(170, 170)), Safe("Knob"));
         Picture(Place("Pointer", door.GameObject, new Vector2(0, 330), new Vector2(64, 56)), Safe("Pointer")).RectTransform.LocalRotation = 180f;
 
+        // Above the door, so its halves crack off the dial before the dial swings away.
+        var crack = Place("BreakAnim", frame.GameObject, Vector2.Zero, new Vector2(780, 780));
+        Rig(crack, GameRigs.BreakingSafe(), 1.4f).Color = ArtPalette.Gold;
+        crack.GameObject.SetActive(false);
+        View.breakAnim = crack;
+
         var nagar = Place("SafeNagar", root, SafeSceneValues.SafeCentre + new Vector2(0, -520), new Vector2(900, 110));
         Label(nagar, Txt("safe lost"), 64, color: ArtPalette.Hex("#ff8a8a"));
         nagar.GameObject.SetActive(false);
@@ -155,8 +156,6 @@ public sealed partial class SafeScene
         Rewards.rewardLight = [light.GameObject];
         Rewards.rewardLightSpriteEffectsScript = lightEffects;
     }
-
-    private static Color ArtPaletteGlow => ArtPalette.GoldLight.WithAlpha(0.8f);
 
     private void BuildTumblers(GameObject root)
     {
@@ -185,7 +184,7 @@ public sealed partial class SafeScene
             entity.Block = block;
             entity.DigitLabel = Label(open, string.Empty, 96, color: ArtPalette.GoldLight);
             var diamond = Place($"Diamond{i}", face.GameObject, new Vector2(x, -120), new Vector2(70, 70));
-            Picture(diamond, Item("Diamond"));
+            Rig(diamond, GameRigs.Diamond(), 0.6f);
             diamond.GameObject.SetActive(false);
             diamonds[i] = diamond.GameObject;
         }
@@ -216,15 +215,24 @@ public sealed partial class SafeScene
         for (var i = 0; i < SafeSceneValues.Hearts; i++)
         {
             var cell = Place($"Heart{i}", heartBox.GameObject, new Vector2((i - ((SafeSceneValues.Hearts - 1) / 2f)) * 110f, 0), new Vector2(96, 96));
-            var broken = Place("Broken", cell.GameObject, Vector2.Zero, new Vector2(96, 96));
-            Picture(broken, Item("Heart"), new Color(0.3f, 0.3f, 0.38f, 0.8f));
+            var slot = Place("Slot", cell.GameObject, Vector2.Zero, new Vector2(96, 96));
+            Picture(slot, Item("Heart"), new Color(0.3f, 0.3f, 0.38f, 0.8f));
             var full = Place("Full", cell.GameObject, Vector2.Zero, new Vector2(96, 96));
             Picture(full, Item("Heart"));
+            var broken = Place("Broken", cell.GameObject, Vector2.Zero, new Vector2(96, 96));
+            Rig(broken, GameRigs.Heart(), 0.8f);
+            broken.GameObject.SetActive(false);
             var heart = cell.GameObject.AddComponent<HeartsBehaviour>();
             heart.HeartFull = full.GameObject;
             heart.HeartAnim = broken.GameObject;
             Panel.hearts.Add(heart);
         }
+
+        // The big heart that breaks over the dial on every miss.
+        var heartBreak = Place("HeartBreak", root, SafeSceneValues.SafeCentre, new Vector2(300, 300));
+        Rig(heartBreak, GameRigs.Heart(), 2.4f);
+        heartBreak.GameObject.SetActive(false);
+        View.heartAnim = heartBreak.GameObject;
 
         var duel = Place("DuelInfo", root, new Vector2(220, 850), new Vector2(460, 120));
         Picture(duel, Ui("Panel"), sliced: true);

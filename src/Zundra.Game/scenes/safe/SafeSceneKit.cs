@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zundra.Engine;
+using Zundra.Engine.Animation;
 using Zundra.Engine.UI;
 
 /// <summary>Small building blocks of the safe screen's scene.</summary>
@@ -38,6 +39,17 @@ internal static class SafeSceneKit
         image.Type = sliced || ReferenceEquals(sprite, Ui("Pixel")) ? ImageType.Sliced : ImageType.Simple;
         image.RaycastTarget = false;
         return image;
+    }
+
+    /// <summary>A rig drawn on a child scaled by <paramref name="scale"/>, so the holder keeps its own scale for the animations.</summary>
+    public static SkeletonGraphic Rig(RectTransform holder, SkeletonData data, float scale)
+    {
+        var rt = Fill("Rig", holder.GameObject);
+        rt.LocalScale = new Vector3(scale, scale, 1f);
+        var graphic = rt.GameObject.AddComponent<SkeletonGraphic>();
+        graphic.RaycastTarget = false;
+        graphic.SkeletonData = data;
+        return graphic;
     }
 
     public static Text Label(RectTransform rt, string value, float size, bool bold = true, Color? color = null, TextAnchor align = TextAnchor.MiddleCenter)
