@@ -4,10 +4,11 @@ using Zundra.Server.Storage;
 namespace Zundra.Server.Game;
 
 // Starts a session: opens the account on first sight, pays a due key queue, and returns the full state.
-internal sealed class SessionService(GameContext game)
+internal sealed class SessionService(GameContext game, SettingsService settings)
 {
-    public Task<GameInitializationData> StartAsync(string identity) =>
-        game.Database.RunAsync(db =>
+    public async Task<GameInitializationData> StartAsync(string identity)
+    {
+        var (data, sealedToken) = await game.Database.RunAsync(db =>
         {
             var player = PlayerAccounts.Ensure(db, game, identity);
             var changes = new ChangeSet(identity);
@@ -16,6 +17,11 @@ internal sealed class SessionService(GameContext game)
             DuelGrid.Offer(db, player, changes);
             JackpotService.PlaceTile(db, game, player, changes);
             PlayerTable.Save(db, player);
-            return InitDataBuilder.Build(db, player, game);
-        });
+            var data = InitDataBuilder.Build(db, player, game);
+            (data.AllowedNotifications, var token) = SettingsService.Read(db, player.Id);
+            return (data, token);
+        }).ConfigureAwait(false);
+        data.NotificationToken = settings.Open(sealedToken);
+        return data;
+    }
 }
