@@ -51,6 +51,33 @@ public sealed class JackpotTests(SharedServer shared) : IClassFixture<SharedServ
         Assert.True((await player.Hub.ClaimGoldRewardAsync(new GoldRewardClaim { ClaimId = claims[0], VirtualPayout = true })).Error);
     }
 
+    [Fact]
+    public async Task A_jackpot_reached_during_a_session_lays_its_tile_and_is_announced_once()
+    {
+        var server = shared.Server;
+        await using var player = await Player.StartAsync(server.BaseUrl, "jackpot-midway");
+        Assert.False(player.Init.IsBonusJackpotAvailable);
+        // One gold bar short, and a star purchase away from the star tier that pays one.
+        await server.Host.Services.GetRequiredService<GameDatabase>().RunAsync(db =>
+        {
+            var record = PlayerTable.Find(db, "guest:jackpot-midway")!;
+            record.Wallet.GoldBars = GameRules.BonusJackpotMinimumGoldbars - 1;
+            record.Wallet.TotalStarsCollected = 10000 - player.Init.PurchaseAmountOfStars;
+            PlayerTable.Save(db, record);
+        });
+
+        Assert.False((await player.Hub.PurchaseStarsAsync()).Error);
+        await player.Pushes.WaitFor<object?>("NotifyUserAboutBonusJackpotAsync");
+        Assert.Equal(GameRules.BonusJackpotMinimumGoldbars, (await GoldSafeTests.Wallet(server, "guest:jackpot-midway")).GoldBars);
+        var laid = player.Pushes.All<IReadOnlyList<GridSafe>>("UpdateGridItemsAsync").SelectMany(g => g).Single(t => t.Type == GridItemType.BonusJackpot);
+        Assert.Equal(GameRules.BonusJackpotMinimumGoldbars, laid.BonusJackpotWheel!.JackpotGoldBars);
+
+        Assert.False((await player.Hub.PurchaseStarsAsync()).Error);
+        Assert.Single(player.Pushes.All<object?>("NotifyUserAboutBonusJackpotAsync"));
+        await using var next = await Player.StartAsync(server.BaseUrl, "jackpot-midway");
+        Assert.Equal(laid.Id, Assert.Single(next.Init.SafeGrid, t => t.Type == GridItemType.BonusJackpot).Id);
+    }
+
     private static Task SetGoldBars(TestServer server, string identity, int bars) =>
         server.Host.Services.GetRequiredService<GameDatabase>().RunAsync(db =>
         {

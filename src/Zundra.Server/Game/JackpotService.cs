@@ -42,6 +42,17 @@ internal sealed class JackpotService(GameContext game)
         }
     }
 
+    // A wallet that reached the jackpot during a session: lays the tile unless it lies there already, and
+    // returns what was laid.
+    public static Task<List<GridSafe>> LayWhenReachedAsync(GameContext game, string identity) =>
+        game.Database.RunAsync(db =>
+        {
+            var changes = new ChangeSet(identity);
+            if (PlayerTable.Find(db, identity) is { } player && JackpotRules.Reachable(player.Wallet.GoldBars))
+                PlaceTile(db, game, player, changes);
+            return changes.Grid;
+        });
+
     public static GridSafe Describe(TileRecord tile, PlayerRecord player)
     {
         var record = tile.ToGridSafe();

@@ -1,12 +1,14 @@
 using Kestrova.Api.ZundraGorvan.Core.Clients;
+using Kestrova.Api.ZundraGorvan.Core.Models.Safes;
 using Microsoft.AspNetCore.SignalR;
 using Zundra.Server.Hub;
+using Zundra.Server.Rules;
 
 namespace Zundra.Server.Game;
 
 // Sends a committed change to every session of its player: wallet, grid, level, tiers, purchase queue,
-// Wunderboxes and multipliers.
-internal sealed class PlayerNotifier(IHubContext<GameHub, IGameClient> hub, SessionRegistry sessions)
+// Wunderboxes and multipliers. A wallet that has just reached the bonus jackpot also brings its tile and the notice.
+internal sealed class PlayerNotifier(IHubContext<GameHub, IGameClient> hub, SessionRegistry sessions, GameContext game)
 {
     public async Task PushAsync(ChangeSet? changes)
     {
@@ -36,5 +38,12 @@ internal sealed class PlayerNotifier(IHubContext<GameHub, IGameClient> hub, Sess
             await clients.ShowMultiplierAnimationAsync(multiplier).ConfigureAwait(false);
         foreach (var id in changes.RemovedMultipliers)
             await clients.RemoveMultiplierAsync(id).ConfigureAwait(false);
+        if (changes.Wallet is { } reached && JackpotRules.Reachable(reached.GoldBars)
+            && !changes.Grid.Exists(t => t.Type == GridItemType.BonusJackpot)
+            && await JackpotService.LayWhenReachedAsync(game, changes.Identity).ConfigureAwait(false) is { Count: > 0 } laid)
+        {
+            await clients.UpdateGridItemsAsync(laid).ConfigureAwait(false);
+            await clients.NotifyUserAboutBonusJackpotAsync().ConfigureAwait(false);
+        }
     }
 }
