@@ -1,4 +1,5 @@
 using System.Collections;
+using Assets.Zundra.Scripts.custompanels.WunderBox;
 using Kestrova.Api.ZundraGorvan.Core.Models;
 using Kestrova.Api.ZundraGorvan.Core.Models.FortuneWheels;
 using Kestrova.Api.ZundraGorvan.Core.Models.Levels;

@@ -1,3 +1,4 @@
+using Assets.Zundra.Scripts.custompanels.WunderBox;
 using Kestrova.Api.ZundraGorvan.Core.Models;
 using Kestrova.Api.ZundraGorvan.Core.Models.FortuneWheels;
 using Kestrova.Api.ZundraGorvan.Core.Models.Wonderboxes;

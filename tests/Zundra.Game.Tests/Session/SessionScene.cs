@@ -1,3 +1,4 @@
+using Assets.Zundra.Scripts.custompanels.WunderBox;
 using Zundra.Engine;
 using Zundra.Engine.UI;
 

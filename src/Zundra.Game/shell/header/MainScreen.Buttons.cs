@@ -1,3 +1,5 @@
+using Assets.Zundra.Scripts.custompanels.WunderBox;
+
 /// <summary>The main screen's buttons: each runs the action the main-screen bindings gave it.</summary>
 public partial class MainScreen
 {
@@ -60,6 +62,7 @@ public partial class MainScreen
         if (Player?.Wonderboxes.Count > 0 && WunderBoxMainPanel.Instance is { } panel)
         {
             panel.SwitchOn();
+            PanelSlider.Instance?.PanelMove(this, panel, false, null);
             return;
         }
 

@@ -1,7 +1,7 @@
 /// <summary>Where a Wunderbox stands: its waiting time not started, still running, or over.</summary>
-public enum WonderboxState
+public enum WunderBoxState
 {
-    NotStarted = 0,
-    Closed = 1,
-    Ready = 2,
+    Idle = 0,
+    InProgress = 1,
+    Open = 2,
 }

@@ -1,5 +1,5 @@
-/// <summary>The popup shown when no Wunderbox video is available.</summary>
-public class WunderboxNoAdsMessage : Panel
+/// <summary>The notice shown when a rewarded video could not be played.</summary>
+public class WunderboxNoAdsMessage : PopupPanel
 {
     public static WunderboxNoAdsMessage? Instance { get; private set; }
 

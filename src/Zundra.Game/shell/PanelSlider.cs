@@ -1,0 +1,96 @@
+using System.Collections;
+using System.Numerics;
+using Zundra.Engine;
+using Zundra.Engine.Animation;
+using Zundra.Engine.UI;
+
+/// <summary>
+/// Slides between the main screen and a full-screen panel: both move onto a strip side by side, the strip moves by
+/// one panel width, then each goes back beside the placeholder that marks its home.
+/// </summary>
+public class PanelSlider : Behaviour
+{
+    public const float SlideSeconds = 0.5f;
+
+    public static PanelSlider? Instance { get; private set; }
+
+    public RectTransform? slidingArea;
+    public RectTransform? leftPanelRoot;
+    public RectTransform? rightPanelRoot;
+    public Ease easeType = Ease.OutQuart;
+    public float itemWidth;
+
+    private Action? onFinish;
+
+    public void PanelMove(Panel left, Panel right, bool fromLeftSide, Action? onFinish)
+    {
+        this.onFinish = onFinish;
+        Hold(left, leftPanelRoot);
+        Hold(right, rightPanelRoot);
+        Move(fromLeftSide);
+    }
+
+    public void OnEndDragComplete() => ResetPanels();
+
+    public void ResetPanels()
+    {
+        ReturnPanelFrom(leftPanelRoot);
+        ReturnPanelFrom(rightPanelRoot);
+        var finish = onFinish;
+        onFinish = null;
+        finish?.Invoke();
+    }
+
+    public void ReturnPanelFrom(Transform? root)
+    {
+        while (root is not null && root.GameObject.Children.Count > 0)
+        {
+            var child = root.GameObject.Children[0];
+            var anchor = child.GetComponent<Panel>()!.AnchorObject;
+            child.SetParent(anchor.GameObject.Parent, false);
+            child.Transform.LocalPosition = Vector3.Zero;
+            child.SiblingIndex = anchor.SiblingIndex + 1;
+        }
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start() => StartCoroutine(TakeWidth());
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private static void Hold(Panel panel, RectTransform? root)
+    {
+        _ = panel.AnchorObject;
+        panel.GameObject.SetParent(root?.GameObject, false);
+        panel.Transform.LocalPosition = Vector3.Zero;
+    }
+
+    private void Move(bool fromLeftSide)
+    {
+        if (slidingArea is null)
+        {
+            ResetPanels();
+            return;
+        }
+
+        Tweens.Kill(this);
+        var start = fromLeftSide ? new Vector3(-itemWidth, 0, 0) : Vector3.Zero;
+        var end = fromLeftSide ? Vector3.Zero : new Vector3(-itemWidth, 0, 0);
+        slidingArea.LocalPosition = start;
+        UISoundManager.TurnPage();
+        Tweens.MoveLocal(slidingArea, end, SlideSeconds).SetEase(easeType).SetTarget(this).OnComplete(OnEndDragComplete);
+    }
+
+    private IEnumerator TakeWidth()
+    {
+        yield return new WaitForEndOfFrame();
+        itemWidth = leftPanelRoot?.Width ?? 0f;
+    }
+}
