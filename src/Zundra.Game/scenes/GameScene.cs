@@ -55,11 +55,14 @@ public sealed class GameScene
         Overlays = OverlayScreens.Build(NoInternet, NewVersion);
         Shell.Error.RequestFreshToken = () => _ = signIn.RefreshToken();
         Safe = SafeScene.BuildInGame(Shell.Root, Boot.PlayerPersistentData);
+        Wunderbox = WunderboxScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
     }
 
     public GameObject Services { get; }
 
     public SafeScene Safe { get; }
+
+    public WunderboxScene Wunderbox { get; }
 
     public ConnectionHandler Connection { get; }
 

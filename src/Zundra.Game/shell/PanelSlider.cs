@@ -48,7 +48,7 @@ public class PanelSlider : Behaviour
             var child = root.GameObject.Children[0];
             var anchor = child.GetComponent<Panel>()!.AnchorObject;
             child.SetParent(anchor.GameObject.Parent, false);
-            child.Transform.LocalPosition = Vector3.Zero;
+            Centre(child.Transform);
             child.SiblingIndex = anchor.SiblingIndex + 1;
         }
     }
@@ -69,7 +69,20 @@ public class PanelSlider : Behaviour
     {
         _ = panel.AnchorObject;
         panel.GameObject.SetParent(root?.GameObject, false);
-        panel.Transform.LocalPosition = Vector3.Zero;
+        Centre(panel.Transform);
+    }
+
+    // A screen-filling panel sits on its parent with no offset; its parent's pivot may lie in a corner.
+    private static void Centre(Transform transform)
+    {
+        if (transform is RectTransform rect)
+        {
+            rect.AnchoredPosition = Vector2.Zero;
+        }
+        else
+        {
+            transform.LocalPosition = Vector3.Zero;
+        }
     }
 
     private void Move(bool fromLeftSide)
