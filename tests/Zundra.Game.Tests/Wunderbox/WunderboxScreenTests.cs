@@ -145,6 +145,7 @@ public sealed class WunderboxScreenTests : WunderboxServerFixture
     [Fact]
     public void Without_a_box_the_footer_shows_the_hint_instead_of_the_screen()
     {
+        GiveBoxes(0);
         OpenScreen();
 
         Assert.False(Panel.IsSwitchedOn());

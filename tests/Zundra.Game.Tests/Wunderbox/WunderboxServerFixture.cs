@@ -66,6 +66,13 @@ public abstract class WunderboxServerFixture : SessionFixture
     {
         var game = Server.Services.GetRequiredService<GameContext>();
         var boxes = new List<Wonderbox>();
+
+        // The first session's daily wheel may have won a box: the test's boxes come first in line.
+        Await(game.Database.RunAsync(db =>
+        {
+            var player = PlayerTable.Find(db, "guest:" + device)!;
+            return WonderboxTable.Waiting(db, player.Id).Count(b => WonderboxTable.MarkOpened(db, b.Id, game.Now));
+        }));
         foreach (var h in hours)
         {
             ServerClock.Offset = TimeSpan.FromHours(-hoursAgo);
