@@ -5,20 +5,20 @@ using Zundra.Engine;
 public class SplashScreenController : Behaviour
 {
     /// <summary>The cover object, set when the scene is built.</summary>
-    public GameObject? Splash;
+    public GameObject? splashEnabler;
 
     protected override void Awake()
     {
         base.Awake();
-        GameHubClientReceiver.OnInitializeGameAsync += OnInitializeGame;
+        GameHubClientReceiver.OnInitializeGameAsync += OnInitializeGameAsync;
     }
 
     protected override void OnDestroy()
     {
-        GameHubClientReceiver.OnInitializeGameAsync -= OnInitializeGame;
+        GameHubClientReceiver.OnInitializeGameAsync -= OnInitializeGameAsync;
         base.OnDestroy();
     }
 
     // Runs on the hub's thread: the cover is touched on the main thread only.
-    private void OnInitializeGame(GameInitializationData data) => ServerAPI.OnMainThread(() => Splash?.SetActive(false));
+    public void OnInitializeGameAsync(GameInitializationData data) => ServerAPI.OnMainThread(() => splashEnabler?.SetActive(false));
 }

@@ -11,7 +11,7 @@ public sealed class SessionScreensTests : SessionFixture
     {
         var splash = new GameObject("Splash");
         var controller = new GameObject("SplashController").AddComponent<SplashScreenController>();
-        controller.Splash = splash;
+        controller.splashEnabler = splash;
 
         var worker = new Thread(() => new GameHubClientReceiver().InitializeGameAsync(new GameInitializationData()));
         worker.Start();

@@ -18,7 +18,7 @@ public static class StartupScreens
         title.WordWrap = false;
         ShellKit.Label(ShellKit.Place("Subtitle", cover, new Vector2(0, -310), new Vector2(900, 70)), ShellTexts.Get("shell splash subtitle"), 48, color: ArtPalette.GoldLight);
         var controller = new GameObject("SplashScreenController", canvas.GameObject).AddComponent<SplashScreenController>();
-        controller.Splash = cover.GameObject;
+        controller.splashEnabler = cover.GameObject;
         return controller;
     }
 
