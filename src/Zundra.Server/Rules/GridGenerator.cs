@@ -35,8 +35,52 @@ internal static class GridGenerator
             for (var x = 0; x < GameRules.GridColumns; x++)
                 result.Add(tiles[x, y] ?? MixedTile(random, x, y));
         }
+        WheelToTheMiddle(result);
         return result;
     }
+
+    // The client's first view goes to the first wheel in row order. Tiles only trade places here, so the
+    // grid's mix and the dice drawn for it stay as they were; diamonds keep their pairs.
+    private static void WheelToTheMiddle(List<TileRecord> grid)
+    {
+        var wheels = Enumerable.Range(0, grid.Count).Where(i => grid[i].Type == GridItemType.WheelOfFortune).ToList();
+        if (wheels.Count == 0)
+            return;
+        var middle = (GameRules.GridColumns / 2, GameRules.GridRows / 2);
+        var start = Enumerable.Range(0, grid.Count)
+            .Where(i => grid[i].Type != GridItemType.Diamond)
+            .OrderBy(i => Math.Pow(grid[i].X - middle.Item1, 2) + Math.Pow(grid[i].Y - middle.Item2, 2))
+            .ThenBy(i => i)
+            .First();
+        if (grid[start].Type != GridItemType.WheelOfFortune)
+            Swap(grid, start, wheels[0]);
+        var spare = grid.Count - 1;
+        for (var i = 0; i < start; i++)
+        {
+            if (grid[i].Type != GridItemType.WheelOfFortune)
+                continue;
+            while (spare > start && grid[spare].Type is GridItemType.WheelOfFortune or GridItemType.Diamond)
+                spare--;
+            if (spare <= start)
+                return;
+            Swap(grid, i, spare--);
+        }
+    }
+
+    private static void Swap(List<TileRecord> grid, int a, int b) =>
+        (grid[a], grid[b]) = (Moved(grid[b], grid[a].X, grid[a].Y), Moved(grid[a], grid[b].X, grid[b].Y));
+
+    private static TileRecord Moved(TileRecord tile, int x, int y) => new()
+    {
+        X = x,
+        Y = y,
+        Type = tile.Type,
+        ClosedUntil = tile.ClosedUntil,
+        Collected = tile.Collected,
+        Diamonds = tile.Diamonds,
+        Reward = tile.Reward,
+        Payload = tile.Payload,
+    };
 
     public static bool DiamondAllowedAt(int x) => x > 0 && x < GameRules.GridColumns - 1;
 
