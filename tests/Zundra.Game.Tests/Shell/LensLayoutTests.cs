@@ -88,6 +88,23 @@ public sealed class LensLayoutTests : ShellFixture
         Assert.Equal(expected.normalizeCoordinatesY, scroll.VerticalNormalizedPosition, 2);
     }
 
+    [Fact]
+    public void A_tile_faded_out_at_the_rim_takes_no_tap_and_takes_taps_again_when_it_comes_back()
+    {
+        BuildOnMainScreen(Grid(9, 9));
+        var corner = TileAt(0, 0)!;
+        var far = TileAt(8, 8)!;
+        var group = corner.alphaControl!;
+
+        Screen.UpdateMatrix(new Vector3(-far.StandardPosition.X, -far.StandardPosition.Y, 0));
+        Assert.Equal(0f, corner.Alpha);
+        Assert.False(group.BlocksRaycasts);
+
+        Screen.UpdateMatrix(new Vector3(-corner.StandardPosition.X, -corner.StandardPosition.Y, 0));
+        Assert.Equal(Screen.alphaCurve[0], corner.Alpha);
+        Assert.True(group.BlocksRaycasts);
+    }
+
     // The tile whose lensed place lies nearest the lens centre, lower index first.
     private ItemBoxBase Nearest(Vector3 centre) =>
         Screen.items.Where(t => t is not null).OrderBy(t => Vector3.Distance(t!.xform!.LocalPosition, centre)).First()!;

@@ -9,8 +9,11 @@ public static class MainScreenGrid
     public const float FooterHeight = 300f;
     public const float Step = 210f;
 
-    /// <summary>Opacity at lens distances 0, 1, 2 …: the middle stays clear, the edge fades into the sky.</summary>
-    public static readonly float[] AlphaCurve = [1f, 1f, 0.7f, 0.2f, 0f];
+    /// <summary>
+    /// Opacity at lens distances 0, 1, 2 …: the middle stays clear, the third ring fades into the sky, and the
+    /// tiles the lens squeezes together at the rim are not drawn at all.
+    /// </summary>
+    public static readonly float[] AlphaCurve = [1f, 1f, 0.8f, 0f];
 
     public static void Build(MainScreen main, PlayerData player)
     {

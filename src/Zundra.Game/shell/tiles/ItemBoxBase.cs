@@ -100,6 +100,9 @@ public class ItemBoxBase : Behaviour
         if (alphaControl is not null)
         {
             alphaControl.Alpha = alpha;
+
+            // A tile faded out at the lens's rim looks like sky and must not take a tap meant for the sky.
+            alphaControl.BlocksRaycasts = alpha > 0f;
         }
 
         foreach (var graphic in alphaControlledSkeletons)
