@@ -157,9 +157,10 @@ public static class TileTemplates
         ring.FillAmount = 0.72f;
         ring.PreserveAspect = false;
         tile.LoadImage = ring;
-        var pill = ShellKit.Place("TimerBack", panel, new Vector2(0, -72), new Vector2(170, 60));
+        // The pill sits on the text's own object, so a busy tile that shows no countdown shows no empty pill either.
+        var pill = ShellKit.Place("TimerText", panel, new Vector2(0, -72), new Vector2(170, 60));
         ShellKit.Picture(pill, ShellKit.Ui("Panel"), Color.White.WithAlpha(0.9f), sliced: true).PixelsPerUnitMultiplier = 2.5f;
-        tile.TimerText = ShellKit.Label(ShellKit.Stretch("Text", pill), "00:00", 40, bold: true);
+        tile.TimerText = ShellKit.Label(pill, "00:00", 40, bold: true);
         tile.TimerPanel = panel.GameObject;
         panel.GameObject.SetActive(false);
     }
@@ -169,7 +170,7 @@ public static class TileTemplates
         var markers = new GameObject[6];
         for (var i = 0; i < markers.Length; i++)
         {
-            var marker = ShellKit.Place("Diamond" + i, root, new Vector2(-75 + (i * 30), -88), new Vector2(34, 34));
+            var marker = ShellKit.Place("Diamond" + i, root, new Vector2(-80 + (i * 32), -86), new Vector2(40, 40));
             ShellKit.Picture(marker, ShellKit.Item("Diamond"));
             marker.GameObject.SetActive(false);
             markers[i] = marker.GameObject;
