@@ -228,4 +228,36 @@ public sealed class GridBindingTests : ShellFixture
         Assert.False(TileAt(0, 1)!.IsPending);
         Assert.Equal(["open 103 free=False"], controller.Calls);
     }
+
+    [Theory]
+    [InlineData(GridItemType.GoldSafe)]
+    [InlineData(GridItemType.Diamond)]
+    [InlineData(GridItemType.DuelSafe)]
+    [InlineData(GridItemType.RewardedVideo)]
+    public void A_failed_server_call_leaves_no_tile_spinning_and_the_grid_takes_taps_again(GridItemType type)
+    {
+        ItemBoxClip.ShowVideoOffer = (_, _, _) => { };
+        BuildOnMainScreen(Grid(3, 2, 500, new GridSafe { Id = 7, Type = type, PositionX = 0, PositionY = 1, Reward = 5, DuelSafe = new DuelSafe { Keys = 45, Price = 20 } }));
+        var tile = TileAt(0, 1)!;
+        switch (tile)
+        {
+            case ItemBoxStandard standard: standard.OnClick(); break;
+            case ItemBoxDiamond diamond: diamond.OnClick(); break;
+            case ItemBoxDuel duel: duel.OnClick_CheckIsPending(); break;
+            case ItemBoxClip clip: clip.OnClick(); break;
+        }
+
+        Assert.True(Screen.PendingItemExists());
+        ServerAPI.InitGameHub(new FakeGameHub { FailAll = true });
+        Main(() => ServerAPI.OpenSafeAsync(new OpenSafeRequest(), null));
+        Assert.True(StepUntil(() => Shell.Error.IsSwitchedOn()));
+
+        Assert.False(tile.IsPending);
+        Assert.False(Screen.PendingItemExists());
+        Assert.False(tile.TimerPanel!.ActiveSelf && !tile.TimerText!.GameObject.ActiveSelf, "the spinner still turns");
+        Shell.Error.OnOkClick();
+        Assert.True(StepUntil(() => !Shell.Error.IsSwitchedOn()));
+        TileAt(1, 1)!.MainButton!.OnClick.Invoke();
+        Assert.Equal(["open 103 free=False"], controller.Calls);
+    }
 }

@@ -109,5 +109,6 @@ public class ShellFixture : SessionFixture
         MenuStartPanel.ResetListeners();
         InterfaceHelper.OnMainScreenOpened = null;
         NoKeysMessage.OnOpenShopClickHandler = null;
+        ItemBoxClip.ShowVideoOffer = null;
     }
 }

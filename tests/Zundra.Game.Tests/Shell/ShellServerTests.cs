@@ -62,8 +62,8 @@ public sealed class ShellServerTests
         var tile = scene.Main.items.OfType<ItemBoxStandard>().First(t => t.State == ItemBoxStdState.READY_TO_PLAY);
         if (!enoughKeys)
         {
+            // Set in the frame of the tap, so no wallet push of the server's can come in between.
             ServerAPI.UpdateWallet(new WalletData { Keys = scene.Player.InitializationData!.GoldSafePrice - 1 });
-            game.Step();
         }
 
         tile.MainButton!.OnClick.Invoke();
@@ -121,6 +121,7 @@ public sealed class ShellServerTests
 
     private static GameScene OnMainScreen(ConnectionFixture game)
     {
+        WheelOfFortunePanel.Instance = null;
         var scene = game.Build();
         var shell = scene.Shell;
         Assert.True(game.StepUntilReal(() => shell.Policy.IsSwitchedOn(), 40_000), "No consent panel.\n" + game.LogText);
