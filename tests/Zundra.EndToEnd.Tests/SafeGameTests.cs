@@ -22,6 +22,11 @@ public sealed class SafeGameTests : IDisposable
         "click \"Shell/StartupCanvas/MenuStartPanel/Window/Los geht's!\"",
         "wait GUI/MainScreen/SafeGrid timeout=5",
         "sleep 3",
+
+        // The seeded outcome belongs to the grid's first gold safe in the top-left corner: bring it to the middle.
+        "drag GUI/MainScreen/SafeGrid 500 -500",
+        "drag GUI/MainScreen/SafeGrid 500 -500",
+        "sleep 5",
         "click GUI/MainScreen/SafeGrid/Content/Standard",
         $"wait {Safe}/OkButton timeout=10",
     ];
