@@ -1,5 +1,8 @@
+using Kestrova.Api.ZundraGorvan.Core.Models.Wonderboxes;
 using Kestrova.ConnectionSystem;
+using Microsoft.Extensions.DependencyInjection;
 using Zundra.Engine;
+using Zundra.Server.Game;
 
 namespace Zundra.Game.Tests.Session;
 
@@ -68,6 +71,28 @@ public class ConnectionBootTests
         Assert.True(game.StepUntilReal(() => scene.Connection.GameClientManager.GameHubClient.Connected && !scene.Connection.GameClientManager.ReconnectInProgress));
         game.Step(60);
         Assert.Equal(2, game.ClientStarts);
+    }
+
+    [Fact]
+    public void After_a_refreshed_token_restarts_the_hub_the_servers_pushes_still_arrive_without_a_new_session()
+    {
+        using var game = new ConnectionFixture();
+        var signIn = new RecordingSignIn();
+        var scene = game.Boot(signIn);
+        var manager = scene.Connection.GameClientManager!;
+        var before = manager.GameHubClient!.Connection.ConnectionId;
+
+        signIn.ChangeLogin(Kestrova.OAuth.LoginData.LoggedOut());
+        Assert.True(game.StepUntilReal(() => manager.GameHubClient.Connected && !manager.ReconnectInProgress
+            && manager.GameHubClient.Connection.ConnectionId != before), "The hub did not restart.\n" + game.LogText);
+
+        var changes = new ChangeSet("guest:" + DeviceIds.DeviceUniqueIdentifier);
+        changes.NewBoxes.Add(new Wonderbox { Id = 4711, DateCreated = DateTime.UtcNow, ClosedUntil = DateTime.UtcNow.AddHours(12) });
+        var push = game.Server!.Services.GetRequiredService<PlayerNotifier>().PushAsync(changes);
+        Assert.True(game.StepUntilReal(() => push.IsCompleted) && push.IsCompletedSuccessfully);
+
+        Assert.True(game.StepUntilReal(() => scene.Player.Wonderboxes.Exists(b => b.Id == 4711)), "The push did not arrive.\n" + game.LogText);
+        Assert.Equal(1, game.ClientStarts);
     }
 
     [Fact]
