@@ -13,9 +13,11 @@ public static class WunderboxScreen
     {
         var panel = ShellKit.Panel<WunderBoxMainPanel>("WunderBoxMainPanel", guiRoot);
         var root = panel.GameObject.GetComponent<RectTransform>()!;
+        // A solid floor under the sky (no sprite: a stretched tiny sprite goes soft at the screen's edges), so the
+        // main screen behind does not shine through; it also takes the taps.
+        var floor = ShellKit.Picture(ShellKit.Stretch("Floor", root), null, ArtPalette.Night);
+        floor.RaycastTarget = true;
         ShellKit.NightSky(root, 29);
-        var blocker = ShellKit.Picture(ShellKit.Stretch("Hit", root), ShellKit.Ui("Pixel"), Color.Clear, sliced: true);
-        blocker.RaycastTarget = true;
         panel.PlayerPersistentData = player;
         Colours(panel);
 
@@ -92,7 +94,7 @@ public static class WunderboxScreen
         WunderboxKit.Label(frame.Transform, "ProgressUnits", new Vector2(0, -185), new Vector2(800, 50), WunderboxKit.Text("wunderbox progress units"), 28, color: ArtPalette.Silver);
         view.wunderboxProgress = Bar(frame.Transform, new Vector2(0, -250), new Vector2(780, 46));
         var video = ShellKit.Button(frame.Transform, WunderboxKit.Text("wunderbox video"), "ButtonBlue", new Vector2(0, -390), new Vector2(760, 150), frame.OnVideoClick);
-        var icon = ShellKit.Place("VideoIcon", video.Transform, new Vector2(-300, 0), new Vector2(90, 90));
+        var icon = ShellKit.Place("VideoIcon", video.Transform, new Vector2(-315, 0), new Vector2(84, 84));
         ShellKit.Picture(icon, ShellKit.Ui("Video"));
         view.buttonVideoAd = video;
         return ShellKit.Wake(frame);
