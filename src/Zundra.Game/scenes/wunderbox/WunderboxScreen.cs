@@ -123,17 +123,18 @@ public static class WunderboxScreen
         open.view = view;
         var t = open.Transform;
 
-        var backLine = ShellKit.Place("BackLineUpLine", t, new Vector2(0, 120), new Vector2(640, 640));
+        var backLine = ShellKit.Place("BackLineUpLine", t, new Vector2(0, 20), new Vector2(640, 640));
         ShellKit.Picture(backLine, ShellKit.Ui("Rays"), ArtPalette.Gold.WithAlpha(0.35f));
         view.backLineUpLine = backLine.GameObject;
         var context = ShellKit.Place("ContextInfo", t, new Vector2(0, 400), new Vector2(880, 90));
         ShellKit.Label(context, WunderboxKit.Text("wunderbox ready"), 54, bold: true, ArtPalette.Gold);
         view.contextInfo = context.GameObject;
         open.ContextInfoSpriteEffects = WunderboxKit.Fader(context);
-        view.line = WunderboxKit.Line(t, "Line", new Vector2(0, 345), 600).GameObject;
-        view.topInfo = WunderboxKit.Label(t, "TopInfo", new Vector2(0, 300), new Vector2(860, 60), WunderboxKit.Text("wunderbox ready info"), 32, color: ArtPalette.Silver).GameObject;
+        // The line and the top info belong to the context info and fade with it when the box opens.
+        view.line = WunderboxKit.Line(context, "Line", new Vector2(0, -55), 600).GameObject;
+        view.topInfo = WunderboxKit.Label(context, "TopInfo", new Vector2(0, -100), new Vector2(860, 60), WunderboxKit.Text("wunderbox ready info"), 32, color: ArtPalette.Silver).GameObject;
         view.bottomInfo = WunderboxKit.Label(t, "BottomInfo", new Vector2(0, -455), new Vector2(860, 50), WunderboxKit.Text("wunderbox ready bottom"), 28, color: ArtPalette.Silver).GameObject;
-        view.wunderBoxBehaviour = WunderboxKit.Box(t, "Wunderbox", new Vector2(0, 90), 1.5f);
+        view.wunderBoxBehaviour = WunderboxKit.Box(t, "Wunderbox", new Vector2(0, 10), 1.35f);
         view.openBoxInfo = view.wunderBoxBehaviour.GameObject;
 
         var head = ShellKit.Place("AfterOpenHeadInfo", t, new Vector2(0, 400), new Vector2(880, 90));
