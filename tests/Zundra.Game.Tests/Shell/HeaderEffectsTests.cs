@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zundra.Engine;
+using Zundra.Engine.Animation;
 using Zundra.Engine.UI;
 using Zundra.Game.Tests.Session;
 
@@ -76,5 +77,84 @@ public sealed class HeaderEffectsTests : HeaderFixture
         Screen.ShowBoltsFlying();
 
         Assert.Equal(15, Flying(GameItemType.Light));
+    }
+
+    [Fact]
+    public void In_the_fly_demo_each_landed_bolt_sends_a_star_on_and_each_landed_star_a_key()
+    {
+        Screen._footerFreeGame = new GameObject("Free", Screen.GameObject).AddComponent<FooterFreeGame>();
+        Screen.addStarImage = new GameObject("StarPlus", Screen.GameObject);
+        Screen.addKeyImage = new GameObject("KeyPlus", Screen.GameObject);
+
+        Screen.ShowFlyDemo();
+        Assert.Equal(10, Flying(GameItemType.Light));
+
+        Loop.Step(195, 0.01f);
+        Assert.Equal((0, 10, 0), (Flying(GameItemType.Light), Flying(GameItemType.Star), Flying(GameItemType.Key)));
+
+        Loop.Step(100, 0.01f);
+        Assert.Equal((0, 0, 10), (Flying(GameItemType.Light), Flying(GameItemType.Star), Flying(GameItemType.Key)));
+    }
+
+    [Theory]
+    [InlineData(true, 0, "ray_gain")]
+    [InlineData(true, 2, "ray_gain")]
+    [InlineData(false, 1, "activate")]
+    [InlineData(true, 3, null)]
+    [InlineData(false, -1, null)]
+    public void A_gold_bar_flash_plays_once_on_its_own_graphic_and_an_index_past_the_list_plays_nothing(bool bolt, int index, string? played)
+    {
+        Screen.GoldbarBolts = [.. Enumerable.Range(0, 3).Select(i => Graphic("Bolt" + i, HeaderRigs.GoldbarBolt()))];
+        Screen.GoldbarExplosion = [.. Enumerable.Range(0, 3).Select(i => Graphic("Explosion" + i, HeaderRigs.GoldbarExplosion()))];
+        Screen.SwitchOn();
+        Step();
+        var all = Screen.GoldbarBolts.Concat(Screen.GoldbarExplosion).ToList();
+        Assert.DoesNotContain(all, g => g!.Enabled);
+
+        if (bolt)
+        {
+            Screen.TriggerGoldbarBolt(index);
+        }
+        else
+        {
+            Screen.TriggerGoldbarExplosion(index);
+        }
+
+        var list = bolt ? Screen.GoldbarBolts : Screen.GoldbarExplosion;
+        var on = all.Where(g => g!.Enabled).ToList();
+        if (played is null)
+        {
+            Assert.Empty(on);
+            return;
+        }
+
+        Assert.Equal([list[index]], on);
+        var track = list[index]!.AnimationState!.GetCurrent(0)!;
+        Assert.Equal((played, false), (track.Name, track.Loop));
+    }
+
+    [Fact]
+    public void The_debug_line_collects_lines_until_cleared_and_the_test_buttons_toggle()
+    {
+        Screen.loggerLine = new GameObject("Logger", Screen.GameObject).AddComponent<Text>();
+        Screen.testButtonsEnabler = new GameObject("TestButtons", Screen.GameObject);
+
+        Screen.AddToLoggerLine("verbunden");
+        Screen.AddToLoggerLine("Raster da");
+        Assert.Equal("verbunden\nRaster da\n", Screen.loggerLine.Value);
+        Screen.ClearLoggerFrame();
+        Assert.Equal(string.Empty, Screen.loggerLine.Value);
+
+        Screen.ToggleTestButtons();
+        Assert.False(Screen.testButtonsEnabler.ActiveSelf);
+        Screen.ToggleTestButtons();
+        Assert.True(Screen.testButtonsEnabler.ActiveSelf);
+    }
+
+    private SkeletonGraphic Graphic(string name, SkeletonData data)
+    {
+        var graphic = new GameObject(name, Screen.GameObject).AddComponent<SkeletonGraphic>();
+        graphic.SkeletonData = data;
+        return graphic;
     }
 }

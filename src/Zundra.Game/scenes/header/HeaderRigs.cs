@@ -72,6 +72,35 @@ public static class HeaderRigs
         return d;
     }
 
+    /// <summary>A gold flash rising out of the gold-bar counter: "ray_gain" once.</summary>
+    public static SkeletonData GoldbarBolt()
+    {
+        var d = new SkeletonData("GoldbarBolt");
+        d.AddBone("root");
+        Part(d, "ray", "root", Fx("Ray"), new Vector2(70, 260), ArtPalette.GoldLight.WithAlpha(0f)).Y = -90;
+        Part(d, "spark", "root", Fx("Spark"), new Vector2(90, 90), Color.White.WithAlpha(0f));
+        d.AddAnimation("ray_gain", 0.6f)
+            .Scale("ray", null, Polyline((0f, 0.2f), (0.25f, 1.1f), (0.6f, 1f)))
+            .Fade("ray", Polyline((0f, 0f), (0.15f, 1f), (0.6f, 0f)))
+            .Fade("spark", Polyline((0f, 0f), (0.25f, 1f), (0.6f, 0f)))
+            .Rotate("spark", Polyline((0f, 0f), (0.6f, 90f)));
+        return d;
+    }
+
+    /// <summary>A ring of gold bursting where a gold bar lands: "activate" once.</summary>
+    public static SkeletonData GoldbarExplosion()
+    {
+        var d = new SkeletonData("GoldbarExplosion");
+        d.AddBone("root");
+        Part(d, "burst", "root", Fx("Burst"), new Vector2(160, 160), ArtPalette.Gold.WithAlpha(0f));
+        Part(d, "glow", "root", Ui("Glow"), new Vector2(200, 200), ArtPalette.GoldLight.WithAlpha(0f));
+        d.AddAnimation("activate", 0.5f)
+            .Scale("burst", Polyline((0f, 0.3f), (0.5f, 1.4f)))
+            .Fade("burst", Polyline((0f, 1f), (0.5f, 0f)))
+            .Fade("glow", Polyline((0f, 0.8f), (0.5f, 0f)));
+        return d;
+    }
+
     private static BoneData Part(SkeletonData d, string name, string parent, Sprite sprite, Vector2 size, Color? color = null)
     {
         var b = d.AddBone(name, parent);
@@ -84,4 +113,6 @@ public static class HeaderRigs
     private static Sprite Items(string name) => GameArt.Get(GameArt.ItemsAtlas, name);
 
     private static Sprite Ui(string name) => GameArt.Get(GameArt.UiAtlas, name);
+
+    private static Sprite Fx(string name) => GameArt.Get(GameArt.FxAtlas, name);
 }

@@ -19,6 +19,39 @@ public static class MainScreenFooter
         main._footerWonderbox = Wunderbox(bar, new Vector2(400, 10), main.OnWunderboxButton);
         main.MultipliererPanel = Strip(main, root);
         main.BonusJackpotButtonPanel = JackpotSign(main, root);
+        GoldbarEffects(main, root);
+    }
+
+    // The gold-bar popups and the bonus jackpot play these: a bar flying from the middle of the screen to the gold
+    // counter, and three flashes and bursts along the counter.
+    private static void GoldbarEffects(MainScreen main, RectTransform root)
+    {
+        var counter = main.GameObject.FindChild("Header/TopPanelButtons/GoldbarPill")?.GetComponent<RectTransform>();
+        main.DestinyGoldBar = counter?.GameObject.FindChild("Icon");
+        main.OriginGoldbar = ShellKit.Place("OriginGoldbar", root, Vector2.Zero, new Vector2(10, 10)).GameObject;
+        var bar = ShellKit.Place("Goldbar", root, Vector2.Zero, new Vector2(150, 150));
+        ShellKit.Picture(ShellKit.Place("Glow", bar, Vector2.Zero, new Vector2(230, 230)), ShellKit.Ui("Glow"), ArtPalette.GoldLight.WithAlpha(0.6f));
+        ShellKit.Picture(ShellKit.Stretch("Bar", bar), ShellKit.Item("Goldbar"));
+        bar.GameObject.SetActive(false);
+        main.Goldbar = bar.GameObject;
+        if (counter is null)
+        {
+            return;
+        }
+
+        var bolts = new SkeletonGraphic?[3];
+        var explosions = new SkeletonGraphic?[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var at = new Vector2(-90 + (90 * i), 0);
+            bolts[i] = Rig(counter, "GoldbarBolt" + i, HeaderRigs.GoldbarBolt(), null);
+            bolts[i]!.RectTransform.AnchoredPosition = at;
+            explosions[i] = Rig(counter, "GoldbarExplosion" + i, HeaderRigs.GoldbarExplosion(), null);
+            explosions[i]!.RectTransform.AnchoredPosition = at;
+        }
+
+        main.GoldbarBolts = bolts;
+        main.GoldbarExplosion = explosions;
     }
 
     private static RectTransform BottomBand(RectTransform root)

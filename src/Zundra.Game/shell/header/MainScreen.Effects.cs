@@ -23,6 +23,10 @@ public partial class MainScreen
     public GameObject? OriginGoldbar;
     public GameObject? DestinyGoldBar;
 
+    public GameObject? testButtonsEnabler;
+    public Text? loggerLine;
+    public GameObject? loggerPanel;
+
     /// <summary>Slides the edge groups away while the safe screen is open, and back.</summary>
     public void MainPanelViewChange(bool show)
     {
@@ -67,6 +71,44 @@ public partial class MainScreen
     /// <summary>15 bolts to the free-game gauge, after a rewarded video.</summary>
     public void ShowBoltsFlying() =>
         FxUpLayer.instance?.ShowFlyAnimation(GameItemType.Light, Transform.Position, _initialFreeGameForBoltsPosition, 15, 1f, null);
+
+    /// <summary>Bolts from the tile nearest the middle to the free-game gauge, each sending a star on to the stars and that a key to the keys.</summary>
+    public void ShowFlyDemo()
+    {
+        var from = GetNearestSafeFromCenter()?.ItemBoxBaseObj.Transform.Position ?? Transform.Position;
+        FxUpLayer.instance?.ShowFlyAnimation(GameItemType.Light, from, GetGlobalPostionFree(), 10, 1f, OnFlyToFreeEnd);
+    }
+
+    public void AddToLoggerLine(string text)
+    {
+        if (loggerLine is not null)
+        {
+            loggerLine.Value += text + "\n";
+        }
+    }
+
+    public void ClearLoggerFrame()
+    {
+        if (loggerLine is not null)
+        {
+            loggerLine.Value = string.Empty;
+        }
+    }
+
+    public void ToggleTestButtons() => testButtonsEnabler?.SetActive(!testButtonsEnabler.ActiveSelf);
+
+    // The gold-bar flashes wait hidden until a popup or the jackpot plays them.
+    protected override void Start()
+    {
+        base.Start();
+        DisableSkeletons();
+    }
+
+    private void OnFlyToFreeEnd() =>
+        FxUpLayer.instance?.ShowFlyAnimation(GameItemType.Star, GetGlobalPostionFree(), GetGlobalPostionAddStar(), 1, 1f, OnFlyToStarsEnd);
+
+    private void OnFlyToStarsEnd() =>
+        FxUpLayer.instance?.ShowFlyAnimation(GameItemType.Key, GetGlobalPostionAddStar(), GetGlobalPostionAddKey(), 1, 1f, null);
 
     private static void Trigger(SkeletonGraphic?[] graphics, int index, string animation)
     {
