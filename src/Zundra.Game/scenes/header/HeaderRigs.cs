@@ -72,12 +72,12 @@ public static class HeaderRigs
         return d;
     }
 
-    /// <summary>A gold flash rising out of the gold-bar counter: "ray_gain" once.</summary>
+    /// <summary>A gold beam running down from the gold-bar counter toward the jackpot sign: "ray_gain" once.</summary>
     public static SkeletonData GoldbarBolt()
     {
         var d = new SkeletonData("GoldbarBolt");
         d.AddBone("root");
-        Part(d, "ray", "root", Fx("Ray"), new Vector2(70, 260), ArtPalette.GoldLight.WithAlpha(0f)).Y = -90;
+        Part(d, "ray", "root", Fx("Ray"), new Vector2(64, 200), ArtPalette.GoldLight.WithAlpha(0f)).Y = -70;
         Part(d, "spark", "root", Fx("Spark"), new Vector2(90, 90), Color.White.WithAlpha(0f));
         d.AddAnimation("ray_gain", 0.6f)
             .Scale("ray", null, Polyline((0f, 0.2f), (0.25f, 1.1f), (0.6f, 1f)))
