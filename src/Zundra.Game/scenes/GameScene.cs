@@ -51,7 +51,7 @@ public sealed class GameScene
         Shell = ShellScene.Build(GuiRoot, Main, Boot.PlayerPersistentData, Connection.TryReconnect, () =>
             IapManager.IsReady() || (IapManager.Instance is null && Boot.PlayerPersistentData.InitializationData is not null));
         MainScreenHeader.Build(Main);
-        MainScreenFooter.Build(Main);
+        MainScreenFooter.Build(Main, Shell.Root);
         Overlays = OverlayScreens.Build(NoInternet, NewVersion);
         Shell.Error.RequestFreshToken = () => _ = signIn.RefreshToken();
         Safe = SafeScene.BuildInGame(Shell.Root, Boot.PlayerPersistentData);

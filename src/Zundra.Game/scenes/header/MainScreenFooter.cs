@@ -9,8 +9,13 @@ public static class MainScreenFooter
 {
     public const float Height = 300f;
 
-    public static void Build(MainScreen main)
+    public static void Build(MainScreen main, GameObject shellRoot)
     {
+        if (shellRoot.FindChild("PopupCanvas") is { } popups)
+        {
+            HeaderPopups.NoFreeGames(popups.Transform);
+        }
+
         var root = main.GameObject.GetOrAddComponent<RectTransform>();
         var footer = main.GameObject.FindChild("Footer")?.GetComponent<RectTransform>() ?? BottomBand(root);
         var bar = ShellKit.Place("BottomButtonsScrollbar", footer, Vector2.Zero, new Vector2(1080, Height));
