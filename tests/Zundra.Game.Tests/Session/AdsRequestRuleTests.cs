@@ -52,6 +52,47 @@ public sealed class AdsRequestRuleTests : SessionFixture
     }
 
     [Fact]
+    public void The_kit_reports_on_its_own_thread_and_the_screen_hears_on_the_main_thread()
+    {
+        var main = Environment.CurrentManagedThreadId;
+        var kit = new List<(string Event, int Thread)>();
+        var heard = new List<(string Event, int Thread)>();
+        AdPlayer.Instance.Initialize(Player, AdPlayer.Integrations.Ironsrc, "key", "key", null);
+        MediationAds.RewardedVideoAdOpenedEvent += () => Record(kit, "opened");
+        MediationAds.RewardedVideoAdStartedEvent += () => Record(kit, "started");
+        MediationAds.RewardedVideoAdClosedEvent += () => Record(kit, "closed");
+        Main(() => AdPlayer.Instance.ShowAdvForCustomItem("t5", AdViewType.DailyBonus,
+            _ => Record(heard, "success"), _ => Record(heard, "fail"), _ => Record(heard, "open"), null));
+        Assert.True(StepUntilReal(() => Count(heard) == 1), "no video");
+        Main(MediationAds.Screen!.Close);
+        Assert.True(StepUntilReal(() => Count(heard) == 2), "no outcome");
+
+        lock (kit)
+        {
+            Assert.Equal(["opened", "started", "closed"], kit.Select(e => e.Event));
+            Assert.DoesNotContain(kit, e => e.Thread == main);
+        }
+
+        Assert.Equal([("open", main), ("fail", main)], heard);
+
+        static void Record(List<(string, int)> list, string name)
+        {
+            lock (list)
+            {
+                list.Add((name, Environment.CurrentManagedThreadId));
+            }
+        }
+
+        static int Count(List<(string, int)> list)
+        {
+            lock (list)
+            {
+                return list.Count;
+            }
+        }
+    }
+
+    [Fact]
     public void A_second_initialisation_keeps_the_first_network()
     {
         AdPlayer.Instance.Initialize(Player, AdPlayer.Integrations.Ironsrc, "key", "key", null);

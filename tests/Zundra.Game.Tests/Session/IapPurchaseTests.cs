@@ -114,6 +114,50 @@ public sealed class IapPurchaseTests : ServerSessionFixture
         Assert.DoesNotContain(LogEntries, e => e.Message.Contains("Purchase failed", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Each_answer_of_the_server_confirms_its_own_purchase_and_a_refused_one_stays_pending(bool realFirst)
+    {
+        var keys = Player.WalletData!.Keys;
+        var bought = Await(BuyAtSimulatedStore("keys_250"));
+        var real = store.products.WithID("keys_250")!.WithPurchase(bought.Receipt, StoreReceipt.TransactionOf(bought.Receipt)!);
+        var forged = store.products.WithID("keys_100")!.WithPurchase(Receipt(""), "GPA.forged-next-to-real");
+
+        // Both are with the server at once, as when the store hands over several pending purchases.
+        foreach (var purchase in realFirst ? new[] { real, forged } : [forged, real])
+        {
+            store.Deliver(purchase);
+        }
+
+        Assert.True(StepUntilReal(() => completed.Count == 1 && !ServerAPI.BlockCalls), "the real purchase was not completed");
+        Step(5);
+        Assert.Same(real, Assert.Single(completed));
+        Assert.Equal(forged.transactionID, Assert.Single(store.PendingPurchases).transactionID);
+        Assert.Equal(forged.transactionID, Assert.Single(iap.PendingPurchases).transactionID);
+        StartSession();
+        Assert.Equal(keys + 250, Player.WalletData!.Keys);
+    }
+
+    [Fact]
+    public void A_purchase_the_store_cannot_complete_fails_with_its_reason_and_the_next_purchase_can_start()
+    {
+        // The store lists the product, but its backend does not sell it.
+        iap.SetShopLots(["keys_100", "keys_999"]);
+        Assert.True(StepUntil(() => store.products.WithID("keys_999") is not null), "not listed");
+        Main(() => iap.InitiatePurchase("keys_999"));
+        Main(() => store.Popup!.ConfirmButton!.OnClick.Invoke());
+
+        Assert.True(StepUntilReal(() => !indicator.IsSwitchedOn()), "the indicator stayed on");
+        Assert.Contains(LogEntries, e => e.Kind == LogKind.Error && e.Message == IapManager.LogPrefix + "Purchase failed: PurchasingUnavailable");
+        Assert.Empty(completed);
+        Assert.Empty(store.PendingPurchases);
+
+        Main(() => iap.InitiatePurchase("keys_100"));
+        Assert.NotNull(store.Popup);
+        Assert.True(indicator.IsSwitchedOn());
+    }
+
     [Fact]
     public void Nothing_is_bought_before_the_store_is_ready()
     {
