@@ -56,7 +56,10 @@ public sealed class GameScene
         Shell.Error.RequestFreshToken = () => _ = signIn.RefreshToken();
         Safe = SafeScene.BuildInGame(Shell.Root, Boot.PlayerPersistentData);
         Wunderbox = WunderboxScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
+        VideoOffer = VideoOfferPopup.Build(Shell.Root);
     }
+
+    public AdvertisementMessage VideoOffer { get; }
 
     public GameObject Services { get; }
 
