@@ -139,6 +139,12 @@ public sealed class PrizeTests : SafeScreenFixture
         var sent = (GoldRewardClaim)hub.Calls.Last(c => c.Method == "ClaimGoldRewardAsync").Argument!;
         Assert.Equal(("Erika", "Mustermann", "+49 151 2345678", "erika@example.de", false), (sent.Firstname, sent.Lastname, sent.PhoneNumber, sent.Email, sent.VirtualPayout));
         Assert.DoesNotContain(LogEntries, e => e.Message.Contains("Mustermann", StringComparison.Ordinal) || e.Message.Contains("erika@", StringComparison.Ordinal) || e.Message.Contains("2345678", StringComparison.Ordinal));
+
+        // The confirmation stays in sight after the safe screen has closed behind it.
+        Assert.True(StepUntil(() => !Safe.IsSwitchedOn(), 10f));
+        Assert.True(Scene.Withdrawal.GameObject.ActiveInHierarchy);
+        Main(Scene.Withdrawal.OnButtonClick_Confirm);
+        Assert.False(Scene.Withdrawal.IsSwitchedOn());
     }
 
     [Theory]

@@ -12,7 +12,7 @@ public sealed partial class SafeScene
         (CollectableType.WonderBox, "WonderBox"), (CollectableType.Goldbar, "Goldbar"), (CollectableType.Custom, "Custom"),
     ];
 
-    private void BuildPrize(GameObject root, PlayerData? player)
+    private void BuildPrize(GameObject root, PlayerData? player, GameObject payoutParent)
     {
         var prize = Place("Prize", root, SafeSceneValues.SafeCentre + new Vector2(0, 60), new Vector2(720, 560));
         prize.GameObject.AddComponent<CanvasGroup>();
@@ -51,12 +51,13 @@ public sealed partial class SafeScene
         error.GameObject.SetActive(false);
         Prize.claimErrorLine = error.GameObject.GetComponent<Text>();
         View.applyPrize = Button(root, "ApplyPrize", Txt("safe apply prize"), "ButtonGold", new Vector2(0, -600), new Vector2(520, 150), 60);
-        BuildContact(root, player);
+        BuildContact(payoutParent, player);
     }
 
     private static FlowSafeSection BuildChoice(GameObject prize)
     {
-        var area = Place("FlowSafeSection", prize, new Vector2(0, -20), new Vector2(700, 520));
+        // Covers the whole prize card, whose picture the choice replaces.
+        var area = Place("FlowSafeSection", prize, Vector2.Zero, new Vector2(720, 560));
         Picture(area, Ui("PanelLight"), sliced: true);
         var flow = area.GameObject.AddComponent<FlowSafeSection>();
         Label(Place("Title", area.GameObject, new Vector2(0, 210), new Vector2(660, 70)), Txt("safe choice title"), 46, color: ArtPalette.Ink);

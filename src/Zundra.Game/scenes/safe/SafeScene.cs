@@ -9,7 +9,7 @@ using static SafeSceneKit;
 /// </summary>
 public sealed partial class SafeScene
 {
-    private SafeScene(GameObject parent, PlayerData? player)
+    private SafeScene(GameObject parent, PlayerData? player, GameObject? payoutParent = null)
     {
         var root = Fill("SafePanel", parent);
         root.GameObject.AddComponent<CanvasGroup>();
@@ -30,7 +30,7 @@ public sealed partial class SafeScene
         BuildTumblers(root.GameObject);
         BuildTop(root.GameObject);
         BuildButtons(root.GameObject);
-        BuildPrize(root.GameObject, player);
+        BuildPrize(root.GameObject, player, payoutParent ?? parent);
         BuildInfo(root.GameObject);
         var creation = Place("CreateSafe", root.GameObject, Vector2.Zero, new Vector2(1080, 1920));
         View.createSafePanelBehaviour = creation.GameObject.AddComponent<CreateSafePanelBehaviour>();
@@ -77,6 +77,7 @@ public sealed partial class SafeScene
     public DiskMouseHandler? DialInput { get; private set; }
 
     public const int SafeOrder = 5;
+    public const int PayoutOrder = 12;
     public const int BlockerOrder = 15;
 
     public ClickBlocker? Blocker { get; private set; }
@@ -90,7 +91,9 @@ public sealed partial class SafeScene
     public static SafeScene BuildInGame(GameObject root, PlayerData player)
     {
         GameArt.Load();
-        var scene = new SafeScene(ShellKit.Canvas("SafeCanvas", SafeOrder, root).GameObject, player);
+        // The payout form and its confirmation outlive the safe screen, which closes once a claim is taken.
+        var payout = ShellKit.Canvas("PayoutCanvas", PayoutOrder, root).GameObject;
+        var scene = new SafeScene(ShellKit.Canvas("SafeCanvas", SafeOrder, root).GameObject, player, payout);
         var blocker = Fill("ClickBlocker", ShellKit.Canvas("ClickBlockerCanvas", BlockerOrder, root).GameObject);
         blocker.GameObject.AddComponent<CanvasGroup>();
         Picture(blocker, Ui("Pixel"), Color.White.WithAlpha(0f)).RaycastTarget = true;
