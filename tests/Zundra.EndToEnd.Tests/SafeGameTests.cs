@@ -10,7 +10,11 @@ public sealed class SafeGameTests : IDisposable
     // Seeds whose first gold safe the server decides as a win and as a loss.
     private const int WinningSeed = 1;
     private const int LosingSeed = 8;
+
+    // A seed whose first gold safe pays a gold bar, with the bonus or the euro value to choose.
+    private const int GoldBarSeed = 115;
     private const string Safe = "Shell/SafeCanvas/SafePanel";
+    private const string Payout = "Shell/PayoutCanvas";
     private static readonly string[] FirstStart =
     [
         "wait Shell/StartupCanvas/AcceptPolicyPanel/Window timeout=30",
@@ -94,6 +98,51 @@ public sealed class SafeGameTests : IDisposable
         var broken = Dump("break.json").Select(o => (string)o!["path"]!).ToList();
         Assert.Contains($"{Safe}/SafeNagar", broken);
         Assert.DoesNotContain(broken, p => p.StartsWith($"{Safe}/HeartBox/", StringComparison.Ordinal) && p.EndsWith("/Full", StringComparison.Ordinal));
+        AssertBackOnMain();
+    }
+
+    [DisplayFact]
+    public async Task A_gold_bar_prize_paid_as_money_goes_through_the_form_to_the_confirmation()
+    {
+        string[] shots = [app.PathOf("prize.png"), app.PathOf("choice.png"), app.PathOf("form.png"), app.PathOf("confirm.png")];
+        var run = await PlayAsync(
+            GoldBarSeed,
+            "sleep 3.5",
+            $"click {Safe}/QuickTip",
+            $"wait {Safe}/Prize timeout=60",
+            "sleep 2.2",
+            $"screenshot \"{shots[0]}\"",
+            $"click {Safe}/ApplyPrize",
+            $"wait {Safe}/Prize/FlowSafeSection timeout=5",
+            $"click {Safe}/Prize/FlowSafeSection/Euro/Box",
+            "sleep 0.5",
+            $"screenshot \"{shots[1]}\"",
+            $"click {Safe}/ApplyPrize",
+            $"wait {Payout}/ContactPanel/Window timeout=5",
+            $"click {Payout}/ContactPanel/Window/Field0",
+            "type \"Anna\"",
+            $"click {Payout}/ContactPanel/Window/Field1",
+            "type \"Müller\"",
+            $"click {Payout}/ContactPanel/Window/Field2",
+            "type \"+49 170 1234567\"",
+            $"click {Payout}/ContactPanel/Window/Field3",
+            "type \"anna@example.de\"",
+            "sleep 0.5",
+            $"screenshot \"{shots[2]}\"",
+            $"click {Payout}/ContactPanel/Window/Claim",
+            $"wait {Payout}/WithdrawalPanel/Window timeout=10",
+            "sleep 3",
+            $"screenshot \"{shots[3]}\"",
+            $"dump \"{app.PathOf("confirm.json")}\"",
+            $"click {Payout}/WithdrawalPanel/Window/Confirm",
+            "sleep 2",
+            $"dump \"{app.PathOf("back.json")}\"");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        AssertPictures(shots);
+        Assert.Matches("^[0-9.]+,[0-9]{2} €$", Text(Dump("confirm.json"), $"{Payout}/WithdrawalPanel/Window/Amount"));
+        Assert.DoesNotContain("Müller", run.ToString(), StringComparison.Ordinal);
+        Assert.DoesNotContain("anna@example.de", run.ToString(), StringComparison.Ordinal);
         AssertBackOnMain();
     }
 
