@@ -260,4 +260,19 @@ public sealed class GridBindingTests : ShellFixture
         TileAt(1, 1)!.MainButton!.OnClick.Invoke();
         Assert.Equal(["open 103 free=False"], controller.Calls);
     }
+
+    [Fact]
+    public void A_tiles_glints_play_at_its_first_frame_clear_when_done_and_come_back_after_ten_to_nineteen_seconds()
+    {
+        BuildOnMainScreen(Grid(2, 2));
+        var tile = TileAt(1, 1)!;
+        var shine = tile.glare1!.AnimationState!;
+        Assert.NotSame(shine, TileAt(0, 0)!.glare1!.AnimationState);
+        var first = tile.glareTimer1;
+
+        Assert.True(first > 0f && tile.glareTimer3 > 0f, "the glints did not play at the first frame");
+        Assert.True(StepUntil(() => shine.GetCurrent(1) is null || shine.GetCurrent(1)!.Name != ItemBoxBase.GlareAnimation, 2), "the shine never ended");
+        Assert.True(StepUntil(() => shine.GetCurrent(1)?.Name == ItemBoxBase.GlareAnimation, 21), "the shine never came back");
+        Assert.InRange(tile.glareTimer1 - first, 10f, 20f);
+    }
 }

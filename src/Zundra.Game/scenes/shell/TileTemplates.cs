@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zundra.Engine;
+using Zundra.Engine.Animation;
 using Zundra.Engine.UI;
+using static Zundra.Engine.Animation.AnimationCurve;
 
 /// <summary>The five grid tile templates: a coloured safe tile each, with the parts every state switches.</summary>
 public static class TileTemplates
@@ -140,11 +142,56 @@ public static class TileTemplates
         var button = root.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         var tile = root.GameObject.AddComponent<T>();
+        tile.glare1 = Glare(root, "Shine", ShineRig);
+        tile.glare3 = Glare(root, "Sparkle", SparkleRig);
         tile.alphaControl = group;
         tile.BackWave = glow.GameObject;
         tile.xform = root;
         tile.MainButton = button;
         return (tile, root, face);
+    }
+
+    // A streak of light sweeps across the tile's face: "animation".
+    private static readonly Lazy<SkeletonData> ShineRig = new(() =>
+    {
+        var d = new SkeletonData("TileShine");
+        d.AddBone("root");
+        var streak = d.AddBone("streak", "root");
+        streak.Sprite = GameArt.Get(GameArt.FxAtlas, "Ray");
+        streak.Size = new Vector2(46, 250);
+        streak.Rotation = -28f;
+        streak.Color = Color.White.WithAlpha(0f);
+        d.AddAnimation(ItemBoxBase.GlareAnimation, 0.7f)
+            .Move("streak", Polyline((0f, -110f), (0.7f, 110f)), null)
+            .Fade("streak", Polyline((0f, 0f), (0.2f, 0.45f), (0.5f, 0.45f), (0.7f, 0f)));
+        return d;
+    });
+
+    // A star twinkles on the tile's upper corner: "idle".
+    private static readonly Lazy<SkeletonData> SparkleRig = new(() =>
+    {
+        var d = new SkeletonData("TileSparkle");
+        d.AddBone("root");
+        var star = d.AddBone("star", "root");
+        star.Sprite = GameArt.Get(GameArt.FxAtlas, "Spark");
+        star.Size = new Vector2(70, 70);
+        star.X = 78;
+        star.Y = 78;
+        star.Color = Color.White.WithAlpha(0f);
+        d.AddAnimation(ItemBoxBase.GlareIdle, 0.9f)
+            .Scale("star", Polyline((0f, 0.2f), (0.45f, 1f), (0.9f, 0.2f)))
+            .Rotate("star", Polyline((0f, 0f), (0.9f, 90f)))
+            .Fade("star", Polyline((0f, 0f), (0.3f, 1f), (0.6f, 1f), (0.9f, 0f)));
+        return d;
+    });
+
+    private static SkeletonGraphic Glare(RectTransform root, string name, Lazy<SkeletonData> rig)
+    {
+        var rt = ShellKit.Place(name, root, Vector2.Zero, new Vector2(Size, Size));
+        var graphic = rt.GameObject.AddComponent<SkeletonGraphic>();
+        graphic.RaycastTarget = false;
+        graphic.SkeletonData = rig.Value;
+        return graphic;
     }
 
     private static void Timer(ItemBoxBase tile, RectTransform root)

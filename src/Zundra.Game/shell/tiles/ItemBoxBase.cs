@@ -1,5 +1,6 @@
 using Kestrova.Api.ZundraGorvan.Core.Models.Safes;
 using Zundra.Engine;
+using Zundra.Engine.Animation;
 using Zundra.Engine.UI;
 
 /// <summary>
@@ -44,6 +45,14 @@ public class ItemBoxBase : Behaviour
     public Text? TimerText;
     public float roundDeg;
 
+    /// <summary>Optional glints over the tile; each plays now and then, at the tile's first frame too.</summary>
+    public SkeletonGraphic? glare1;
+    public SkeletonGraphic? glare2;
+    public SkeletonGraphic? glare3;
+    public float glareTimer1;
+    public float glareTimer2;
+    public float glareTimer3;
+
     protected string[] rotatorColors = [];
     protected bool isPending;
 
@@ -87,7 +96,13 @@ public class ItemBoxBase : Behaviour
 
     public virtual void Init()
     {
+        SetUpGlare(glare1, GlareAnimation);
+        SetUpGlare(glare2, GlareAnimation);
+        SetUpGlare(glare3, GlareIdle);
     }
+
+    public const string GlareAnimation = "animation";
+    public const string GlareIdle = "idle";
 
     public void OnClick() => onClick?.Invoke();
 
@@ -118,6 +133,10 @@ public class ItemBoxBase : Behaviour
 
     protected override void Awake()
     {
+        // A copied tile must not share its template's animation state: each tile glints on its own.
+        glare1?.Initialize(true);
+        glare2?.Initialize(true);
+        glare3?.Initialize(true);
         spriteEffectsScript = BackWave?.GetComponent<SpriteEffectsScript>();
         spriteEffectsScript?.FadeAlpha(false, 0f, 0f, 1f);
         rotatorColors =
@@ -131,6 +150,42 @@ public class ItemBoxBase : Behaviour
     /// <summary>Raises the class's click callback with its arguments.</summary>
     protected virtual void RaiseButtonClick()
     {
+    }
+
+    protected override void Update()
+    {
+        glareTimer1 = StepGlare(glare1, GlareAnimation, glareTimer1);
+        glareTimer2 = StepGlare(glare2, GlareAnimation, glareTimer2);
+        glareTimer3 = StepGlare(glare3, GlareIdle, glareTimer3);
+    }
+
+    private static void SetUpGlare(SkeletonGraphic? glare, string animation)
+    {
+        if (glare?.AnimationState is not { } state)
+        {
+            return;
+        }
+
+        state.SetEmptyAnimations(0f);
+        state.Complete += entry =>
+        {
+            if (entry.Name == animation)
+            {
+                state.ClearTrack(1);
+                state.SetEmptyAnimations(0f);
+            }
+        };
+    }
+
+    private static float StepGlare(SkeletonGraphic? glare, string animation, float timer)
+    {
+        if (glare?.AnimationState is not { } state || Time.TimeSinceStart <= timer)
+        {
+            return timer;
+        }
+
+        state.SetAnimation(1, animation, false);
+        return Time.TimeSinceStart + GameRandom.Source.Next(10, 20);
     }
 
     protected void TurnSpinner()

@@ -108,6 +108,7 @@ public class ItemBoxClip : ItemBoxBase
 
     protected override void Update()
     {
+        base.Update();
         switch (State)
         {
             case ItemBoxClipState.PENDING:

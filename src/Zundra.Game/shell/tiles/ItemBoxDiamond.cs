@@ -42,6 +42,7 @@ public class ItemBoxDiamond : ItemBoxBase
 
     protected override void Update()
     {
+        base.Update();
         if (State == ItemBoxDiaState.PENDING)
         {
             TurnSpinner();

@@ -142,6 +142,7 @@ public class ItemBoxDuel : ItemBoxBase
 
     protected override void Update()
     {
+        base.Update();
         if (State == ItemBoxDuelState.PENDING)
         {
             TurnSpinner();

@@ -144,6 +144,7 @@ public class ItemBoxStandard : ItemBoxBase
 
     protected override void Update()
     {
+        base.Update();
         switch (State)
         {
             case ItemBoxStdState.COOLDOWN:

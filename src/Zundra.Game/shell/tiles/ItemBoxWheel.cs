@@ -48,6 +48,7 @@ public class ItemBoxWheel : ItemBoxBase
 
     protected override void Update()
     {
+        base.Update();
         if (State == ItemBoxWheelState.PENDING)
         {
             TurnSpinner();
