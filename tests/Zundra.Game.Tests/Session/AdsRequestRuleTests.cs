@@ -110,10 +110,10 @@ public sealed class AdsRequestRuleTests : SessionFixture
     {
         AdPlayer.Instance.Initialize(Player, AdPlayer.Integrations.AdMob, "", "", null);
         var heard = new List<string>();
-        Main(() => AdPlayer.Instance.ShowAdvForCustomItem("t9", AdViewType.WonderBox, _ => heard.Add("success"), _ => heard.Add("fail"), _ => heard.Add("open"), _ => heard.Add("close")));
+        Main(() => AdPlayer.Instance.ShowAdvForCustomItem("ad-session-t9", AdViewType.WonderBox, _ => heard.Add("success"), _ => heard.Add("fail"), _ => heard.Add("open"), _ => heard.Add("close")));
         var integration = (AdMobIntegration)AdPlayer.Instance.Integration!;
         Assert.True(StepUntilReal(() => heard.Contains("open")), "no video");
-        var screen = integration.RewardedAds["t9"].ad.Screen!;
+        var screen = integration.RewardedAds["ad-session-t9"].ad.Screen!;
         if (watch)
         {
             Loop.Step((int)(RewardedAdScreen.DefaultSeconds * 60) + 2, 1f / 60f);
@@ -129,5 +129,6 @@ public sealed class AdsRequestRuleTests : SessionFixture
 
         // Without a hub the hand-back of a rewarded token can only fail, and says so in the log.
         Assert.Equal(consumed, LogEntries.Any(e => e.Message.Contains("hand the ad session back", StringComparison.Ordinal)));
+        Assert.DoesNotContain("ad-session-t9", LogText, StringComparison.Ordinal);
     }
 }

@@ -24,6 +24,7 @@ public sealed class RewardedAdScreen : Behaviour
     private CanvasGroup? group;
     private RectTransform? rays;
     private RectTransform? icon;
+    private RectTransform? dial;
     private RectTransform? progress;
     private Text? countdown;
     private Text? status;
@@ -78,6 +79,7 @@ public sealed class RewardedAdScreen : Behaviour
         Elapsed += Time.UnscaledDeltaTime;
         group!.Alpha = StandInUi.EaseOut(Elapsed, 0.3f);
         rays!.LocalRotation = Elapsed * 25f;
+        dial!.LocalRotation = -Elapsed * 60f;
         var pulse = 1f + (0.06f * MathF.Sin(Elapsed * 5f));
         icon!.LocalScale = new Vector3(pulse, pulse, 1f);
         foreach (var (rect, phase) in sparkles)
@@ -116,7 +118,8 @@ public sealed class RewardedAdScreen : Behaviour
         var door = StandInUi.Box("Safe", go, new Vector2(0.5f, 0.5f), new Vector2(0, 220), new Vector2(560, 560));
         StandInUi.Picture(door, GameArt.SafesAtlas, "SafeDoor_Gold").RaycastTarget = true;
         door.GameObject.AddComponent<Button>().OnClick.AddListener(() => Clicked?.Invoke());
-        StandInUi.Picture(StandInUi.Box("Dial", door.GameObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 300)), GameArt.SafesAtlas, "Dial");
+        dial = StandInUi.Box("Dial", door.GameObject, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 300));
+        StandInUi.Picture(dial, GameArt.SafesAtlas, "Dial");
         icon = StandInUi.Box("Key", go, new Vector2(0.5f, 0.5f), new Vector2(250, -10), new Vector2(260, 260));
         StandInUi.Picture(icon, GameArt.ItemsAtlas, "Key");
         Vector2[] spots = [new(-330, 470), new(320, 520), new(-380, 40), new(390, 170), new(-120, 600)];

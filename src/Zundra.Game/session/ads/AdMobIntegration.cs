@@ -34,7 +34,7 @@ public sealed class AdMobIntegration : AbstractAdPlayerIntegration
     {
         if (!callbacks.TryGetValue(adToken, out var request))
         {
-            Log.Error("Unable to show ad with token " + adToken);
+            Log.Error("Unable to show ad with token " + Tag(adToken));
             return;
         }
 
@@ -65,7 +65,7 @@ public sealed class AdMobIntegration : AbstractAdPlayerIntegration
     // The network's thread: log, then the work on the main thread, only while the video is still known.
     private void Hand(string adToken, string eventName, Action<AdMobRewardedAd> work)
     {
-        Log.Info("[" + adToken + "]: " + eventName);
+        Log.Info("[" + Tag(adToken) + "]: " + eventName);
         ServerAPI.OnMainThread(() =>
         {
             if (rewardedAds.TryGetValue(adToken, out var ad))
@@ -74,6 +74,10 @@ public sealed class AdMobIntegration : AbstractAdPlayerIntegration
             }
         });
     }
+
+    // The token is the server's proof of the view: the log gets a short fingerprint that still ties lines together.
+    private static string Tag(string adToken) =>
+        Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(adToken)), 0, 4);
 
     private AdCallback? Callback(string adToken) => callbacks.TryGetValue(adToken, out var request) ? request : null;
 
