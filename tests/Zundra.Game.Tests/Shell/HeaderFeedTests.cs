@@ -73,6 +73,26 @@ public sealed class HeaderFeedTests : HeaderFixture
     }
 
     [Fact]
+    public void A_wallet_hands_its_stars_to_the_safe_screen_and_a_landed_box_flashes_the_wunderbox_footer()
+    {
+        var safe = (SafePanel)Zundra.Game.Tests.Session.SessionScene.AddPanel(typeof(SafePanel));
+        var go = new GameObject("Wunderbox");
+        var footer = go.AddComponent<FooterWonderbox>();
+        footer.collectFlash = new GameObject("Flash", go).AddComponent<SkeletonGraphic>();
+        footer.collectFlash.SkeletonData = HeaderRigs.Wave();
+        footer.collectFlash.Enabled = false;
+        Screen._footerWonderbox = footer;
+
+        ServerAPI.UpdateWallet(new WalletData { Stars = 321 });
+        Step();
+        Screen.PlayWonderboxCollectFlash();
+
+        Assert.Equal(321, safe.starCount);
+        Assert.True(footer.collectFlash.Enabled);
+        Assert.Equal("activate", footer.collectFlash.AnimationState!.GetCurrent(0)!.Name);
+    }
+
+    [Fact]
     public void A_wallet_writes_the_month_and_year_of_today_in_German()
     {
         Screen.monthTxt = new GameObject("Month", Screen.GameObject).AddComponent<Text>();

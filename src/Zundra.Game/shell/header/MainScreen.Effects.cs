@@ -27,6 +27,8 @@ public partial class MainScreen
     public Text? loggerLine;
     public GameObject? loggerPanel;
 
+    public bool LoggerVisible => loggerPanel?.ActiveSelf == true;
+
     /// <summary>Slides the edge groups away while the safe screen is open, and back.</summary>
     public void MainPanelViewChange(bool show)
     {

@@ -77,6 +77,7 @@ public partial class MainScreen
         CountTo(starCounter, walletData.Stars);
         CountTo(keyCounter, walletData.Keys);
         CountTo(goldCounter, walletData.GoldBars);
+        SafePanel.Instance?.SetStarCount(walletData.Stars);
 
         var init = Player?.InitializationData;
         if (goldBarsValue is not null)
@@ -165,6 +166,9 @@ public partial class MainScreen
 
     public void OnFriendInvitesUpdate(List<FriendInvite>? listData) =>
         NotificationFriendsInviteIcon?.SetActive(listData?.Exists(i => i.Accepted && !i.Collected) == true);
+
+    /// <summary>The Wunderbox footer's flash when a box lands in it.</summary>
+    public void PlayWonderboxCollectFlash() => _footerWonderbox?.PlayCollectFlash();
 
     public void OnFriendInviteNotification(bool notificationActive) => NotificationFriendsInviteIcon?.SetActive(notificationActive);
 
