@@ -19,17 +19,27 @@ public sealed class HeaderFeedTests : HeaderFixture
     public void The_jackpot_sign_is_blue_below_the_jackpot_minimum_of_gold_bars_and_green_from_it(int goldBars, int minimum, string skin)
     {
         Init.BonusJackpotMinimumGoldbars = minimum;
-        var go = new GameObject("Sign");
-        go.AddComponent<CanvasGroup>();
-        var sign = go.AddComponent<BonusJackpotButtonPanel>();
-        sign.infoSign = go.AddComponent<SkeletonGraphic>();
-        sign.infoSign.SkeletonData = HeaderRigs.JackpotSign();
-        Screen.BonusJackpotButtonPanel = sign;
+        var sign = Sign();
 
         ServerAPI.UpdateWallet(new WalletData { GoldBars = goldBars });
         Step();
 
         Assert.Equal(skin, sign.Skin);
+    }
+
+    [Fact]
+    public void The_jackpot_sign_plays_active_once_and_then_loops_its_idle_animation()
+    {
+        var sign = Sign();
+        Step();
+
+        sign.SetToActiveAnimation();
+        var active = sign.infoSign!.AnimationState!.GetCurrent(0)!;
+        Assert.Equal(("active", false), (active.Name, active.Loop));
+
+        Loop.Step(10, 0.1f);
+        var idle = sign.infoSign.AnimationState.GetCurrent(0)!;
+        Assert.Equal(("animation", true), (idle.Name, idle.Loop));
     }
 
     [Theory]
@@ -132,6 +142,17 @@ public sealed class HeaderFeedTests : HeaderFixture
         Assert.False(go.ActiveSelf);
         Assert.Equal(new Vector3(10, 220, 0), fly.Number.Transform.Position);
         Assert.Equal(1.3f, fly.Number.Transform.LocalScale.X, 2);
+    }
+
+    private BonusJackpotButtonPanel Sign()
+    {
+        var go = new GameObject("Sign");
+        go.AddComponent<CanvasGroup>();
+        var sign = go.AddComponent<BonusJackpotButtonPanel>();
+        sign.infoSign = go.AddComponent<SkeletonGraphic>();
+        sign.infoSign.SkeletonData = HeaderRigs.JackpotSign();
+        Screen.BonusJackpotButtonPanel = sign;
+        return sign;
     }
 
     private FooterFreeGame Gauge()

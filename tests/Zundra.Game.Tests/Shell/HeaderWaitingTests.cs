@@ -72,6 +72,21 @@ public sealed class HeaderWaitingTests : SessionFixture
     }
 
     [Fact]
+    public void A_purchase_that_asks_for_no_time_out_keeps_the_indicator_past_thirty_seconds_even_shown_from_hidden()
+    {
+        panel.SwitchOn(false);
+        Loop.Step(400, 0.1f);
+        Assert.True(panel.IsSwitchedOn());
+
+        panel.SwitchOff();
+        Assert.Equal([false], ends);
+
+        panel.SwitchOn();
+        Loop.Step(310, 0.1f);
+        Assert.False(panel.IsSwitchedOn());
+    }
+
+    [Fact]
     public void A_removed_or_absent_listener_hears_nothing()
     {
         var other = new List<bool>();
