@@ -14,6 +14,8 @@ public class PanelSlider : Behaviour
 
     public static PanelSlider? Instance { get; private set; }
 
+    internal static void ResetStatics() => Instance = null;
+
     public RectTransform? slidingArea;
     public RectTransform? leftPanelRoot;
     public RectTransform? rightPanelRoot;

@@ -159,6 +159,12 @@ public sealed class WunderboxRulesTests : SessionFixture
         }
     }
 
+    protected override void Dispose(bool disposing)
+    {
+        WunderBoxMainPanel.ResetStatics();
+        base.Dispose(disposing);
+    }
+
     private static T Add<T>(string name, GameObject parent) where T : Panel, new()
     {
         var rt = ShellKit.Stretch(name, parent.Transform);

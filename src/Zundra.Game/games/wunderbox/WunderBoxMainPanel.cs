@@ -50,6 +50,15 @@ public class WunderBoxMainPanel : Panel
 
     private List<Wonderbox> Boxes => PlayerPersistentData?.Wonderboxes ?? [];
 
+    /// <summary>Forgets the published screen and its popups (tests start from a fresh scene).</summary>
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        PanelSlider.ResetStatics();
+        WunderboxGetFromSafesMessage.ResetStatics();
+        WunderboxNoAdsMessage.ResetStatics();
+    }
+
     public override void SwitchOn()
     {
         base.SwitchOn();

@@ -7,6 +7,8 @@ public class WunderboxGetFromSafesMessage : PopupPanel
 
     public static WunderboxGetFromSafesMessage? Instance { get; private set; }
 
+    internal static void ResetStatics() => Instance = null;
+
     public SkeletonGraphic? WunderBoxBehaviour => wunderBoxBehaviour;
 
     public void SetWunderBoxType() => wunderBoxBehaviour?.Skeleton?.SetSkin(nameof(WunderBoxType.Yellow));

@@ -3,6 +3,8 @@ public class WunderboxNoAdsMessage : PopupPanel
 {
     public static WunderboxNoAdsMessage? Instance { get; private set; }
 
+    internal static void ResetStatics() => Instance = null;
+
     protected override void Awake()
     {
         base.Awake();
