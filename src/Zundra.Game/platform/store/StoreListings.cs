@@ -25,6 +25,7 @@ public static class StoreListings
         return new ProductMetadata(Format(price, currency), listing?.Name ?? item.Name, listing?.Description ?? item.Description ?? "", currency, price);
     }
 
+    // Some culture data put a no-break space before the symbol; the game's font draws a plain one.
     public static string Format(decimal price, string currency) =>
-        currency == "EUR" ? price.ToString("C", German) : price.ToString("N2", German) + " " + currency;
+        (currency == "EUR" ? price.ToString("C", German) : price.ToString("N2", German) + " " + currency).Replace('\u00A0', ' ').Replace('\u202F', ' ');
 }
