@@ -157,15 +157,16 @@ public static class MainScreenFooter
         var item = rt.GameObject.AddComponent<MultiplierItem>();
         item.skeleton = Rig(rt, "Badge", HeaderRigs.Multiplier(kind), "idle");
         item.skeleton.RectTransform.AnchoredPosition = new Vector2(0, 12);
-        var value = ShellKit.Place("Value", rt, new Vector2(30, 40), new Vector2(70, 40));
+        var value = ShellKit.Place("Value", rt, new Vector2(36, 40), new Vector2(60, 36));
+        ShellKit.Picture(value, ShellKit.Ui("ButtonGold"), sliced: true);
+        item.skinLabel = ShellKit.Label(ShellKit.Stretch("Label", value), string.Empty, 24, bold: true, ArtPalette.Night);
         item._multipleOf = ShellKit.Place("MultipleOf", rt, new Vector2(-34, 40), new Vector2(64, 36)).GameObject;
         ShellKit.Picture(item._multipleOf.GetComponent<RectTransform>()!, ShellKit.Ui("ButtonRed"), sliced: true);
         item._labelMultipleOf = ShellKit.Label(ShellKit.Stretch("Label", item._multipleOf.Transform), string.Empty, 24, bold: true);
+        // Frame and text on one object: a multiplier without end hides both.
         var time = ShellKit.Place("Time", rt, new Vector2(0, -52), new Vector2(120, 32));
         ShellKit.Picture(time, ShellKit.Ui("Frame"), ArtPalette.Night.WithAlpha(0.9f), sliced: true);
-        item._labelProgressTime = ShellKit.Label(ShellKit.Stretch("Label", time), string.Empty, 24, bold: true, ArtPalette.GoldLight);
-        item._labelProgressTime.GameObject.Parent!.SetActive(true);
-        _ = value;
+        item._labelProgressTime = ShellKit.Label(time, string.Empty, 24, bold: true, ArtPalette.GoldLight);
         rt.GameObject.SetActive(false);
         return item;
     }

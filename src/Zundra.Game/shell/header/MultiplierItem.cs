@@ -16,6 +16,9 @@ public class MultiplierItem : Behaviour
     public Text? _labelMultipleOf;
     public PlayerData? PlayerPersistentData;
 
+    /// <summary>Where the scene writes the skin's "x{value}" in words, as its badges carry no lettering of their own.</summary>
+    public Text? skinLabel;
+
     public bool _progressTimeIsActive;
     public float time;
     public TimeSpan leftTime;
@@ -41,7 +44,12 @@ public class MultiplierItem : Behaviour
                 return;
             }
 
-            body.SetSkin($"x{multiplier.Value}");
+            var skin = $"x{multiplier.Value}";
+            body.SetSkin(skin);
+            if (skinLabel is not null)
+            {
+                skinLabel.Value = skin;
+            }
             if (skeleton.AnimationState is not { } state)
             {
                 return;
