@@ -71,13 +71,19 @@ public class AdvertisementMessage : PopupPanel
         }
 
         var tile = _itemBoxClip;
+        var opened = false;
         StartCoroutine(HideCor(null));
         AdPlayer.Instance.ShowAdvForCustomItem(ItemId, AdViewType.FreeSafe, _ => MainScreen.Instance?.ShowBoltsFlying(), _ =>
         {
             tile?.ResetPending();
             OnOkClickAction?.Invoke(false);
-            WunderboxNoAdsMessage.Instance?.Show();
-        }, null, null);
+
+            // A video the player skipped did play: only one that never opened is worth the no-video notice.
+            if (!opened)
+            {
+                WunderboxNoAdsMessage.Instance?.Show();
+            }
+        }, _ => opened = true, null);
     }
 
     protected override void Awake()

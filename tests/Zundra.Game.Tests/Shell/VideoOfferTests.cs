@@ -1,6 +1,7 @@
 using Assets.Zundra.Scripts.Advertisement;
 using Kestrova.Api.ZundraGorvan.Core.Models.Safes;
 using Kestrova.Platform;
+using Zundra.Game.Tests.Session;
 
 namespace Zundra.Game.Tests.Shell;
 
@@ -15,13 +16,14 @@ public sealed class VideoOfferTests : ShellFixture
         AdPlayer.ResetForTests();
     }
 
-    public static TheoryData<string> Ends => ["close", "no ad network", "no hub"];
+    public static TheoryData<string> Ends => ["close", "no ad network", "no hub", "skipped"];
 
     [Theory]
     [MemberData(nameof(Ends))]
     public void An_offer_closed_or_a_video_that_cannot_play_gives_the_tile_its_video_back(string end)
     {
         var tile = OpenOffer();
+        var notice = WunderboxPopups.NoAds(ShellKit.Canvas("NoticeCanvas", ShellScene.PopupOrder, Shell.Root));
         Assert.True(tile.IsPending);
         Assert.Equal("+12<sprite=\"GameItems\" name=\"Bolt\">", popup.textPrize!.Value);
         Assert.Contains("10-mal", popup.textLabel!.Value, StringComparison.Ordinal);
@@ -31,6 +33,16 @@ public sealed class VideoOfferTests : ShellFixture
         if (end == "close")
         {
             popup.Hide();
+        }
+        else if (end == "skipped")
+        {
+            var hub = new FakeGameHub();
+            hub.Answers["StartAdViewSessionAsync"] = "session-7";
+            AdPlayer.Instance.Initialize(Player, AdPlayer.Integrations.Ironsrc, "key", "key", hub);
+            Main(popup.OnOkClick);
+            Assert.True(StepUntilReal(() => MediationAds.Screen is not null, 5_000), "no video");
+            Step(30);
+            Main(MediationAds.Screen!.SkipButton!.OnClick.Invoke);
         }
         else
         {
@@ -43,6 +55,8 @@ public sealed class VideoOfferTests : ShellFixture
         Assert.Equal(ItemBoxClipState.READY_TO_WATCH, tile.State);
         Assert.Equal(end == "close" ? [] : [false], failed);
         Assert.Null(MediationAds.Screen);
+        Step(30);
+        Assert.Equal(end is "no ad network" or "no hub", notice.IsSwitchedOn());
     }
 
     [Fact]
@@ -59,6 +73,7 @@ public sealed class VideoOfferTests : ShellFixture
     protected override void Dispose(bool disposing)
     {
         ItemBoxClip.ShowVideoOffer = null;
+        WunderboxNoAdsMessage.ResetStatics();
         base.Dispose(disposing);
     }
 
