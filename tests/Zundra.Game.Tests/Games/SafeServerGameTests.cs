@@ -36,6 +36,7 @@ public sealed class SafeServerGameTests : SessionFixture
         Assert.True(StepUntilReal(() => scene.Panel.IsSwitchedOn()), LogText);
         var result = scene.Panel.openResult!;
         Assert.Equal(wins, result.Success);
+        Assert.Equal(Player.InitializationData!.SafeMaxMissedNumbers, scene.Panel.hearts.Count);
         Main(scene.Panel.QuickTipp);
         Assert.True(StepUntilReal(() => scene.Panel.serverNumberResult is not null && scene.Panel.diskRotateState == DiskRotateState.None && !scene.Blocker!.IsSwitchedOn(), 30_000), LogText);
 
