@@ -103,6 +103,14 @@ public sealed class HeaderFeedTests : HeaderFixture
     }
 
     [Fact]
+    public void The_main_screen_starts_the_process_wide_logger_and_the_random_pool()
+    {
+        Assert.NotNull(CommonLogger.Instance);
+        Assert.NotNull(GameObject.Find("logger"));
+        Assert.InRange(Assets.Zundra.Scripts.ExtendedRandom.Next(10), 0, 9);
+    }
+
+    [Fact]
     public void A_wallet_writes_the_month_and_year_of_today_in_German()
     {
         Screen.monthTxt = new GameObject("Month", Screen.GameObject).AddComponent<Text>();

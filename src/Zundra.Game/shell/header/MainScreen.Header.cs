@@ -196,6 +196,10 @@ public partial class MainScreen
         ServerAPI.OnWalletUpdate += UpdateLevel;
         ServerAPI.OnTopListNotification += OnTopListNotification;
         ServerAPI.OnFriendInvitesUpdate += OnFriendInvitesUpdate;
+
+        // The process-wide logger and the pool of random numbers start with the main screen.
+        new CommonLogger(AppConfig.GetInstance(), new GameObject("logger")).Init();
+        Assets.Zundra.Scripts.ExtendedRandom.Init();
         StoreEdgePositions();
         _initialAddStarPosition = GetGlobalPostionAddStar();
         _initialAddKeyPosition = GetGlobalPostionAddKey();
