@@ -159,6 +159,43 @@ public sealed class WunderboxRulesTests : SessionFixture
         }
     }
 
+    [Theory]
+    [InlineData(0, "Yellow")]
+    [InlineData(43200, "Pink")]
+    [InlineData(86400, "Green")]
+    [InlineData(86400, null)]
+    public void A_box_won_in_a_safe_waits_then_flies_into_the_footer_and_shrinks(int seconds, string? skin)
+    {
+        var scene = Build();
+        var main = Add<MainScreen>("MainScreen", scene.Gui);
+        var fly = ShellKit.Place("Fly", main.Transform, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(300, 300)).GameObject.AddComponent<WunderboxFlyTo>();
+        if (skin is not null)
+        {
+            fly._skeletonAnimation = fly.GameObject.AddComponent<Zundra.Engine.Animation.SkeletonGraphic>();
+            fly._skeletonAnimation.SkeletonData = GameRigs.Wunderbox();
+        }
+
+        main.WunderBoxFlyingSafeItem = fly;
+        main.SwitchOn();
+        Step(2);
+        Assert.False(fly.GameObject.ActiveSelf);
+        var start = new System.Numerics.Vector3(300, 1200, 0);
+        var target = main.GetInitialPositionWonderboxFooter();
+
+        main.StartWunderBoxFlyTo(start, new System.Numerics.Vector3(1.5f, 1.5f, 1f), seconds);
+        Step(54);
+        Assert.True(fly.GameObject.ActiveSelf);
+        Assert.Equal(start, fly.Transform.Position);
+        Assert.Equal(1.5f, fly.Transform.LocalScale.X);
+        Assert.Equal(skin, fly._skeletonAnimation?.Skeleton?.Skin?.Name);
+        Step(42);
+
+        Assert.False(fly.GameObject.ActiveSelf);
+        Assert.Equal(target.X, fly.Transform.Position.X, 0.5f);
+        Assert.Equal(target.Y, fly.Transform.Position.Y, 0.5f);
+        Assert.Equal(0.35f, fly.Transform.LocalScale.X, 0.01f);
+    }
+
     protected override void Dispose(bool disposing)
     {
         WunderBoxMainPanel.ResetStatics();

@@ -10,8 +10,13 @@ using Zundra.Engine.UI;
 /// </summary>
 public sealed class WunderboxScene
 {
-    private WunderboxScene(GameObject guiRoot, PlayerData player, GameObject popupParent)
+    private WunderboxScene(GameObject guiRoot, PlayerData player, GameObject popupParent, MainScreen? main)
     {
+        if (main is not null)
+        {
+            main.WunderBoxFlyingSafeItem = FlyingBox(main.Transform);
+        }
+
         Slider = SliderStrip(guiRoot);
         Panel = WunderboxScreen.Build(guiRoot.Transform, player);
         var popups = ShellKit.Canvas("WunderboxPopupCanvas", ShellScene.PopupOrder, popupParent);
@@ -27,11 +32,25 @@ public sealed class WunderboxScene
 
     public WunderboxNoAdsMessage NoAds { get; }
 
-    /// <summary>Builds the screen under <paramref name="guiRoot"/> after the main screen, the popups under <paramref name="popupParent"/>.</summary>
-    public static WunderboxScene Build(GameObject guiRoot, PlayerData player, GameObject popupParent)
+    /// <summary>
+    /// Builds the screen under <paramref name="guiRoot"/> after the main screen, the popups under
+    /// <paramref name="popupParent"/>, and the flying box of a safe's prize on top of <paramref name="main"/>.
+    /// </summary>
+    public static WunderboxScene Build(GameObject guiRoot, PlayerData player, GameObject popupParent, MainScreen? main = null)
     {
         GameArt.Load();
-        return new WunderboxScene(guiRoot, player, popupParent);
+        return new WunderboxScene(guiRoot, player, popupParent, main);
+    }
+
+    private static WunderboxFlyTo FlyingBox(Transform main)
+    {
+        var rt = ShellKit.Place("WunderBoxFlyingSafeItem", main, Vector2.Zero, new Vector2(300, 300));
+        var fly = rt.GameObject.AddComponent<WunderboxFlyTo>();
+        fly._skeletonAnimation = rt.GameObject.AddComponent<SkeletonGraphic>();
+        fly._skeletonAnimation.RaycastTarget = false;
+        fly._skeletonAnimation.SkeletonData = GameRigs.Wunderbox();
+        fly._skeletonAnimation.AnimationState?.SetAnimation(0, "idle_close", true);
+        return fly;
     }
 
     private static PanelSlider SliderStrip(GameObject guiRoot)
