@@ -1,0 +1,124 @@
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+using Zundra.Server;
+
+namespace Zundra.EndToEnd.Tests;
+
+/// <summary>The program against a game server: the Wunderbox hint without a box, then a ready box opened and its reward taken.</summary>
+public sealed class WunderboxScreenTests : IAsyncLifetime
+{
+    private const string Screen = "GUI/WunderBoxMainPanel";
+    private const string Open = Screen + "/MainBox/WunderBoxOpenPanel";
+    private const string Hint = "Shell/WunderboxPopupCanvas/WunderboxGetFromSafesMessage/Window";
+    private readonly AppProcess app = new();
+    private GameServerHost? server;
+
+    public async Task InitializeAsync() => server = await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = app.PathOf("server.db") });
+
+    [DisplayFact]
+    public async Task A_ready_wunderbox_opens_on_its_screen_and_its_reward_closes_it()
+    {
+        var first = await app.RunAsync("--server", server!.BaseUrl, "--script", app.WriteScript(
+            "wait Shell/StartupCanvas/AcceptPolicyPanel/Window timeout=30",
+            "sleep 0.5",
+            "click Shell/StartupCanvas/AcceptPolicyPanel/Window/Akzeptieren",
+            "wait Shell/StartupCanvas/MenuStartPanel/Window timeout=5",
+            "sleep 0.5",
+            "click Shell/StartupCanvas/MenuStartPanel/Window/Checkbox",
+            "click \"Shell/StartupCanvas/MenuStartPanel/Window/Los geht's!\"",
+            "wait GUI/MainScreen/SafeGrid timeout=5",
+            "sleep 2",
+            "click FooterWonderbox",
+            $"wait {Hint} timeout=5",
+            "sleep 0.5",
+            $"screenshot \"{app.PathOf("hint.png")}\"",
+            $"click {Hint}/Verstanden",
+            "sleep 0.5",
+            "quit"));
+        Assert.True(first.ExitCode == 0, first.ToString());
+
+        // The player now exists: a box whose time is up, and one waiting behind it.
+        Execute("""
+            INSERT INTO wonderboxes (player_id, created_utc, closed_until, total_seconds)
+            SELECT id, $ready - 86400000, $ready, 86400 FROM players;
+            INSERT INTO wonderboxes (player_id, created_utc, closed_until, total_seconds)
+            SELECT id, $ready, -62135596800000, 43200 FROM players;
+            """);
+
+        string[] shots = [app.PathOf("ready.png"), app.PathOf("reward.png")];
+        var second = await app.RunAsync("--server", server.BaseUrl, "--script", app.WriteScript(
+            "wait GUI/MainScreen/SafeGrid timeout=30",
+            "sleep 3",
+            "click FooterWonderbox",
+            $"wait \"{Open}/Öffnen\" timeout=5",
+            "sleep 1",
+            $"screenshot \"{shots[0]}\"",
+            $"dump \"{app.PathOf("ready.json")}\"",
+            $"click \"{Open}/Öffnen\"",
+            "sleep 4.5",
+            $"screenshot \"{shots[1]}\"",
+            $"dump \"{app.PathOf("reward.json")}\"",
+            $"click \"{Open}/Einsammeln\"",
+            "sleep 2",
+            $"dump \"{app.PathOf("back.json")}\"",
+            "quit"));
+
+        Assert.True(second.ExitCode == 0, second.ToString());
+        foreach (var shot in shots.Append(app.PathOf("hint.png")))
+        {
+            var colours = PngImage.Read(shot).Pixels.Distinct().Count();
+            Assert.True(colours > 500, $"{shot}: only {colours} colours");
+        }
+
+        Assert.Contains(Screen + "/WonderboxQueue/QueueFrame/Viewport/Content/WonderboxEntry", Objects("ready.json").Keys);
+
+        // The reward line (its icon is a sprite tag, not in the plain text) has replaced the box count "+2".
+        Assert.Matches(@"^\s*\d+\s*$", Text(Objects("reward.json"), Open + "/LootInfo/LootText"));
+        Assert.DoesNotContain(Objects("back.json").Keys, p => p.StartsWith(Screen, StringComparison.Ordinal));
+        Assert.Equal(1L, Scalar("SELECT COUNT(*) FROM wonderboxes WHERE opened_utc IS NOT NULL"));
+    }
+
+    public async Task DisposeAsync()
+    {
+        if (server is not null)
+        {
+            await server.DisposeAsync();
+        }
+
+        SqliteConnection.ClearAllPools();
+        app.Dispose();
+    }
+
+    private static string Text(Dictionary<string, JsonNode> objects, string path) =>
+        (string?)objects[path]["properties"]?["text"] ?? "";
+
+    private Dictionary<string, JsonNode> Objects(string dump)
+    {
+        var all = new Dictionary<string, JsonNode>(StringComparer.Ordinal);
+        foreach (var o in JsonNode.Parse(File.ReadAllText(app.PathOf(dump)))!["objects"]!.AsArray())
+        {
+            all.TryAdd((string)o!["path"]!, o);
+        }
+
+        return all;
+    }
+
+    private void Execute(string sql)
+    {
+        using var db = new SqliteConnection($"Data Source={app.PathOf("server.db")};Pooling=False");
+        db.Open();
+        using var command = db.CreateCommand();
+        command.CommandText = sql;
+        command.Parameters.AddWithValue("$ready", DateTimeOffset.UtcNow.AddMinutes(-1).ToUnixTimeMilliseconds());
+        command.ExecuteNonQuery();
+    }
+
+    private long Scalar(string sql)
+    {
+        using var db = new SqliteConnection($"Data Source={app.PathOf("server.db")};Mode=ReadOnly;Pooling=False");
+        db.Open();
+        using var command = db.CreateCommand();
+        command.CommandText = sql;
+        return (long)command.ExecuteScalar()!;
+    }
+}
