@@ -35,24 +35,25 @@ internal static class GridGenerator
             for (var x = 0; x < GameRules.GridColumns; x++)
                 result.Add(tiles[x, y] ?? MixedTile(random, x, y));
         }
-        WheelToTheMiddle(result);
+        WheelToTheMiddle(random, result);
         return result;
     }
 
     // The client's first view goes to the first wheel in row order. Tiles only trade places here, so the
-    // grid's mix and the dice drawn for it stay as they were; diamonds keep their pairs.
-    private static void WheelToTheMiddle(List<TileRecord> grid)
+    // grid's mix and the dice drawn for it stay as they were; diamonds keep their pairs. Only a grid that drew
+    // no wheel at all gets one, in the middle.
+    private static void WheelToTheMiddle(IRandomSource random, List<TileRecord> grid)
     {
-        var wheels = Enumerable.Range(0, grid.Count).Where(i => grid[i].Type == GridItemType.WheelOfFortune).ToList();
-        if (wheels.Count == 0)
-            return;
         var middle = (GameRules.GridColumns / 2, GameRules.GridRows / 2);
         var start = Enumerable.Range(0, grid.Count)
             .Where(i => grid[i].Type != GridItemType.Diamond)
             .OrderBy(i => Math.Pow(grid[i].X - middle.Item1, 2) + Math.Pow(grid[i].Y - middle.Item2, 2))
             .ThenBy(i => i)
             .First();
-        if (grid[start].Type != GridItemType.WheelOfFortune)
+        var wheels = Enumerable.Range(0, grid.Count).Where(i => grid[i].Type == GridItemType.WheelOfFortune).ToList();
+        if (wheels.Count == 0)
+            grid[start] = Wheel(random, grid[start].X, grid[start].Y);
+        else if (grid[start].Type != GridItemType.WheelOfFortune)
             Swap(grid, start, wheels[0]);
         var spare = grid.Count - 1;
         for (var i = 0; i < start; i++)
