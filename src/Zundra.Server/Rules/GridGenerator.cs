@@ -35,14 +35,17 @@ internal static class GridGenerator
             for (var x = 0; x < GameRules.GridColumns; x++)
                 result.Add(tiles[x, y] ?? MixedTile(random, x, y));
         }
-        WheelToTheMiddle(random, result);
+        WheelToTheMiddle(result);
         return result;
     }
+
+    // Beyond the drawn wheels' ids, so it never meets one; taken without a roll, so the dice stay as they were.
+    private const int MiddleWheelId = 1_000_001;
 
     // The client's first view goes to the first wheel in row order. Tiles only trade places here, so the
     // grid's mix and the dice drawn for it stay as they were; diamonds keep their pairs. Only a grid that drew
     // no wheel at all gets one, in the middle.
-    private static void WheelToTheMiddle(IRandomSource random, List<TileRecord> grid)
+    private static void WheelToTheMiddle(List<TileRecord> grid)
     {
         var middle = (GameRules.GridColumns / 2, GameRules.GridRows / 2);
         var start = Enumerable.Range(0, grid.Count)
@@ -52,7 +55,7 @@ internal static class GridGenerator
             .First();
         var wheels = Enumerable.Range(0, grid.Count).Where(i => grid[i].Type == GridItemType.WheelOfFortune).ToList();
         if (wheels.Count == 0)
-            grid[start] = Wheel(random, grid[start].X, grid[start].Y);
+            grid[start] = Wheel(MiddleWheelId, grid[start].X, grid[start].Y);
         else if (grid[start].Type != GridItemType.WheelOfFortune)
             Swap(grid, start, wheels[0]);
         var spare = grid.Count - 1;
@@ -119,11 +122,13 @@ internal static class GridGenerator
     };
 
     // The wheel's sectors travel with the tile so the wheel screen can draw it; spinning is part two's.
-    private static TileRecord Wheel(IRandomSource random, int x, int y)
+    private static TileRecord Wheel(IRandomSource random, int x, int y) => Wheel(1 + random.Next(1_000_000), x, y);
+
+    private static TileRecord Wheel(int id, int x, int y)
     {
         var wheel = new FortuneWheel
         {
-            Id = 1 + random.Next(1_000_000),
+            Id = id,
             Price = 25,
             Items =
             [
