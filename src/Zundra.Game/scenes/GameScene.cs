@@ -36,7 +36,6 @@ public sealed class GameScene
         GuiRoot = new GameObject("GUI");
         GuiRoot.SetActive(false);
         Main = Panel<MainScreen>("MainScreen", GuiRoot);
-        new GameObject("Options", GuiRoot).AddComponent<SettingsBootstrap>();
         ServiceRoot = new GameObject("GameServices");
         ServiceRoot.SetActive(false);
 
@@ -58,6 +57,7 @@ public sealed class GameScene
         Wunderbox = WunderboxScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root, Main);
         Safe.Prize.FlyWunderbox = (at, scale, seconds) => Main.StartWunderBoxFlyTo(new System.Numerics.Vector3(at, 0), scale, seconds);
         VideoOffer = VideoOfferPopup.Build(Shell.Root);
+        Menu = MenuScene.Build(GuiRoot, Boot.PlayerPersistentData);
     }
 
     public AdvertisementMessage VideoOffer { get; }
@@ -67,6 +67,8 @@ public sealed class GameScene
     public SafeScene Safe { get; }
 
     public WunderboxScene Wunderbox { get; }
+
+    public MenuScene Menu { get; }
 
     public ConnectionHandler Connection { get; }
 

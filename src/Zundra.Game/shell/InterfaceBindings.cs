@@ -34,6 +34,8 @@ public static class InterfaceBindings
         MainScreen.OnDuelBoxClick += MainScreen_OnDuelBoxClick;
         MainScreen.OnDiamondClick += MainScreen_OnDiamondClick;
         MainScreen.OnClipBoxClick += MainScreen_OnClipClick;
+        MainScreen.OnMenuButtonHandler += OnMenu;
+        MainScreen.OnSettingsButtonHandler += OnSettings;
         safePanelController = CreateController();
         if (safePanelController is { } controller)
         {
@@ -45,6 +47,17 @@ public static class InterfaceBindings
 
         ServerAPI.OnRequestFailed += ServerRequestFailed;
         IsInitialized = true;
+    }
+
+    public static void OnMenu() => MainMenuPanel.instance?.Show();
+
+    public static void OnSettings()
+    {
+        if (OptionsPanel.instance is { } options && MainScreen.Instance is { } main)
+        {
+            options.SwitchOn();
+            PanelSlider.Instance?.PanelMove(main, options, false, null);
+        }
     }
 
     public static void MainScreen_OnStdBoxClick(GridSafe? itemData, Color color, bool isFree, Func<bool> pendingItemExists, Func<bool> onClick, Func<int, bool> keyCheck, int goldSafePrice)
@@ -209,5 +222,7 @@ public static class InterfaceBindings
         OpenOwnDuelSafe = null;
         IsInitialized = false;
         MainScreen.ResetClickEvents();
+        MainScreen.OnMenuButtonHandler -= OnMenu;
+        MainScreen.OnSettingsButtonHandler -= OnSettings;
     }
 }

@@ -100,7 +100,9 @@ public class PanelSlider : Behaviour
         var end = fromLeftSide ? Vector3.Zero : new Vector3(-itemWidth, 0, 0);
         slidingArea.LocalPosition = start;
         UISoundManager.TurnPage();
-        Tweens.MoveLocal(slidingArea, end, SlideSeconds).SetEase(easeType).SetTarget(this).OnComplete(OnEndDragComplete);
+        var target = slidingArea.GameObject.GetComponent<PanelSliderTarget>();
+        Action complete = target is not null ? target.OnTweenComplete : OnEndDragComplete;
+        Tweens.MoveLocal(slidingArea, end, SlideSeconds).SetEase(easeType).SetTarget(this).OnComplete(complete);
     }
 
     private IEnumerator TakeWidth()

@@ -64,6 +64,7 @@ public sealed class WunderboxScene
         slider.slidingArea = area;
         slider.leftPanelRoot = left;
         slider.rightPanelRoot = right;
+        area.GameObject.AddComponent<PanelSliderTarget>().panelSlider = slider;
         return slider;
     }
 }

@@ -1,0 +1,7 @@
+/// <summary>The main screen's tab highlight.</summary>
+public partial class MainScreen
+{
+    public TabScaler? tabScaler;
+
+    public void SetCenterTab() => tabScaler?.ResetButtons();
+}
