@@ -57,7 +57,7 @@ public sealed class GameScene
         Wunderbox = WunderboxScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root, Main);
         Safe.Prize.FlyWunderbox = (at, scale, seconds) => Main.StartWunderBoxFlyTo(new System.Numerics.Vector3(at, 0), scale, seconds);
         VideoOffer = VideoOfferPopup.Build(Shell.Root);
-        Menu = MenuScene.Build(GuiRoot, Boot.PlayerPersistentData);
+        Menu = MenuScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
     }
 
     public AdvertisementMessage VideoOffer { get; }

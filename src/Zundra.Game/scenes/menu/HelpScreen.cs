@@ -10,6 +10,7 @@ public static class HelpScreen
     {
         var panel = ShellKit.Panel<HelpPanel>("HelpPanel", guiRoot);
         var root = panel.GameObject.GetComponent<RectTransform>()!;
+        MenuScene.Backdrop(root);
         ShellKit.NightSky(root, 53);
         ShellKit.Picture(ShellKit.Stretch("Hit", root), ShellKit.Ui("Pixel"), Color.Clear, sliced: true).RaycastTarget = true;
         ShellKit.Label(ShellKit.Place("Title", root, new Vector2(0, 860), new Vector2(700, 100)), MenuScene.Text("help title"), 72, bold: true, ArtPalette.Gold);

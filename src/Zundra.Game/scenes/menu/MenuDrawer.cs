@@ -27,9 +27,8 @@ public static class MenuDrawer
         var drawer = ShellKit.Node("Drawer", root);
         drawer.AnchorMin = Vector2.Zero;
         drawer.AnchorMax = new Vector2(0, 1);
-        drawer.Pivot = Vector2.Zero;
-        drawer.OffsetMin = new Vector2(0, 0);
-        drawer.OffsetMax = new Vector2(Width, 0);
+        drawer.Pivot = new Vector2(0, 0.5f);
+        drawer.SizeDelta = new Vector2(Width, 0);
         drawer.AnchoredPosition = new Vector2(-Width, 0);
         var face = ShellKit.Picture(ShellKit.Stretch("Face", drawer, -30, -30, 0, -30), ShellKit.Ui("Panel"), sliced: true);
         face.RaycastTarget = true;

@@ -11,6 +11,7 @@ public static class OptionsScreen
     {
         var panel = ShellKit.Panel<OptionsPanel>("OptionsPanel", guiRoot);
         var root = panel.GameObject.GetComponent<RectTransform>()!;
+        MenuScene.Backdrop(root);
         ShellKit.NightSky(root, 41);
         ShellKit.Picture(ShellKit.Stretch("Hit", root), ShellKit.Ui("Pixel"), Color.Clear, sliced: true).RaycastTarget = true;
         panel.PlayerPersistentData = player;
