@@ -8,6 +8,9 @@ public class HelpPanel : Panel
     public const float ShowSeconds = 0.4f;
     public const float HideSeconds = 0.2f;
 
+    /// <summary>The live copy's name, apart from the template's.</summary>
+    public const string LivePageName = "LivePage";
+
     public static HelpPanel? Instance { get; private set; }
 
     /// <summary>The page view every opening copies; it lives inactive in the scene.</summary>
@@ -26,6 +29,7 @@ public class HelpPanel : Panel
             if (webView is not null)
             {
                 webViewInstance = EngineObject.Instantiate(webView, webView.GameObject.Parent?.Transform);
+                webViewInstance.GameObject.Name = LivePageName;
                 webViewInstance.GameObject.SetActive(true);
                 webViewInstance.OnPageFinished += OnPageFinished;
                 webViewInstance.Load(url);

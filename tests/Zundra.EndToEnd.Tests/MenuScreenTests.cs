@@ -1,0 +1,100 @@
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+using Zundra.Server;
+
+namespace Zundra.EndToEnd.Tests;
+
+/// <summary>The program against a game server: the side menu opens a legal page and comes back, the options send a switch.</summary>
+public sealed class MenuScreenTests : IAsyncLifetime
+{
+    private const string Help = "GUI/HelpPanel";
+    private const string Options = "GUI/OptionsPanel";
+    private readonly AppProcess app = new();
+    private GameServerHost? server;
+
+    public async Task InitializeAsync() => server = await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = app.PathOf("server.db") });
+
+    [DisplayFact]
+    public async Task The_menu_opens_a_legal_page_and_the_options_send_a_switch_to_the_server()
+    {
+        string[] shots = [app.PathOf("menu.png"), app.PathOf("help.png"), app.PathOf("options.png")];
+        var run = await app.RunAsync("--server", server!.BaseUrl, "--script", app.WriteScript(
+            "wait Shell/StartupCanvas/AcceptPolicyPanel/Window timeout=30",
+            "sleep 0.5",
+            "click Shell/StartupCanvas/AcceptPolicyPanel/Window/Akzeptieren",
+            "wait Shell/StartupCanvas/MenuStartPanel/Window timeout=5",
+            "sleep 0.5",
+            "click Shell/StartupCanvas/MenuStartPanel/Window/Checkbox",
+            "click \"Shell/StartupCanvas/MenuStartPanel/Window/Los geht's!\"",
+            "wait GUI/MainScreen/SafeGrid timeout=5",
+            "sleep 2",
+            "click MenuButton",
+            "sleep 1",
+            $"screenshot \"{shots[0]}\"",
+            "click Shell/MenuCanvas/MainMenuPanel/Drawer/Impressum",
+            $"wait {Help}/PageFrame/LivePage timeout=5",
+            "sleep 1",
+            $"screenshot \"{shots[1]}\"",
+            $"dump \"{app.PathOf("help.json")}\"",
+            $"click {Help}/BackButton",
+            "sleep 1.5",
+            $"dump \"{app.PathOf("back.json")}\"",
+            "click SettingsButton",
+            "sleep 1.5",
+            $"click {Options}/Card/Option1/Switch",
+            "sleep 1",
+            $"screenshot \"{shots[2]}\"",
+            "quit"));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        foreach (var shot in shots)
+        {
+            var colours = PngImage.Read(shot).Pixels.Distinct().Count();
+            Assert.True(colours > 500, $"{shot}: only {colours} colours");
+        }
+
+        var help = Objects("help.json");
+        Assert.EndsWith("/gorvan/impressum", Text(help, Help + "/PageFrame/LivePage/Address"), StringComparison.Ordinal);
+        var back = Objects("back.json");
+        Assert.DoesNotContain(back.Keys, p => p.StartsWith(Help, StringComparison.Ordinal));
+        Assert.DoesNotContain(back.Keys, p => p.StartsWith("Shell/MenuCanvas/MainMenuPanel", StringComparison.Ordinal));
+        Assert.Contains("GUI/MainScreen/SafeGrid", back.Keys);
+
+        // The daily-bonus row was off for a new player; its tap alone allows that notification.
+        Assert.Equal(16L, Scalar("SELECT allowed_notifications & 16 FROM players"));
+    }
+
+    public async Task DisposeAsync()
+    {
+        if (server is not null)
+        {
+            await server.DisposeAsync();
+        }
+
+        SqliteConnection.ClearAllPools();
+        app.Dispose();
+    }
+
+    private static string Text(Dictionary<string, JsonNode> objects, string path) =>
+        (string?)objects[path]["properties"]?["text"] ?? "";
+
+    private Dictionary<string, JsonNode> Objects(string dump)
+    {
+        var all = new Dictionary<string, JsonNode>(StringComparer.Ordinal);
+        foreach (var o in JsonNode.Parse(File.ReadAllText(app.PathOf(dump)))!["objects"]!.AsArray())
+        {
+            all.TryAdd((string)o!["path"]!, o);
+        }
+
+        return all;
+    }
+
+    private long Scalar(string sql)
+    {
+        using var db = new SqliteConnection($"Data Source={app.PathOf("server.db")};Mode=ReadOnly;Pooling=False");
+        db.Open();
+        using var command = db.CreateCommand();
+        command.CommandText = sql;
+        return (long)command.ExecuteScalar()!;
+    }
+}
