@@ -101,6 +101,19 @@ public sealed class MenuTests : IDisposable
         Assert.False(page.IsAlive);
     }
 
+    [Theory]
+    [InlineData(LegalSite.PrivacyPage)]
+    [InlineData(LegalSite.TermsPage)]
+    public void A_consent_panel_link_opens_the_help_panel_and_back_slides_it_away(string path)
+    {
+        session.Main(() => LegalSite.Open(LegalSite.Page(path)));
+        session.Step(3);
+
+        Assert.True(menu.Help.IsSwitchedOn());
+        Assert.Equal(Site.TrimEnd('/') + path, menu.Help.webViewInstance?.Url);
+        GoBackFromHelp();
+    }
+
     [Fact]
     public void A_page_that_is_not_found_stays_hidden_and_back_still_returns()
     {

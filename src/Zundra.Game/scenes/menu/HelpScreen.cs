@@ -6,10 +6,17 @@ using Zundra.Engine.UI;
 /// <summary>The help screen: title bar with the way back and the card the page view is shown in.</summary>
 public static class HelpScreen
 {
+    public const int HelpOrder = 15;
+
     public static HelpPanel Build(Transform guiRoot)
     {
         var panel = ShellKit.Panel<HelpPanel>("HelpPanel", guiRoot);
         var root = panel.GameObject.GetComponent<RectTransform>()!;
+
+        // Drawn over the start-up panels, whose legal links open here too; popups stay above.
+        var canvas = panel.GameObject.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = HelpOrder;
         MenuScene.Backdrop(root);
         ShellKit.NightSky(root, 53);
         ShellKit.Picture(ShellKit.Stretch("Hit", root), ShellKit.Ui("Pixel"), Color.Clear, sliced: true).RaycastTarget = true;
