@@ -30,6 +30,10 @@ public sealed class ShellScene
         var popups = ShellKit.Canvas("PopupCanvas", PopupOrder, Root);
         Error = ShellPopups.Error(popups);
         NoKeys = ShellPopups.NoKeys(popups, player);
+        Achievement = RewardPopups.Achievement(popups, PopupOrder + 1);
+        AchievementGoldbar = RewardPopups.AchievementGoldbar(popups, PopupOrder + 1);
+        NextLevel = RewardPopups.NextLevel(popups, player);
+        MainScreen.OnLevelButtonHandler = NextLevel.Show;
         Splash = StartupScreens.Splash(ShellKit.Canvas("SplashCanvas", SplashOrder, Root));
 
         Helper = Root.AddComponent<InterfaceHelper>();
@@ -53,6 +57,12 @@ public sealed class ShellScene
     public GenerelExceptionMessage Error { get; }
 
     public NoKeysMessage NoKeys { get; }
+
+    public AchievementMessage Achievement { get; }
+
+    public AchievementMessageGoldbar AchievementGoldbar { get; }
+
+    public NextLevelMessage NextLevel { get; }
 
     public SplashScreenController Splash { get; }
 

@@ -14,5 +14,5 @@ public static class LevelRewardText
         reward is null ? string.Empty : $"{reward.Value}{(reward.Unit != CollectableUnit.Quantity ? " x" : string.Empty)} {SpriteTag(reward.Type)}";
 
     public static string Duration(LevelReward? reward) =>
-        reward is { Unit: CollectableUnit.Multiplier, ValiditySeconds: > 0 } ? $"für {reward.ValiditySeconds / 60} Min." : string.Empty;
+        reward is { Unit: CollectableUnit.Multiplier, ValiditySeconds: >= 60 } ? $"für {reward.ValiditySeconds / 60} Min." : string.Empty;
 }
