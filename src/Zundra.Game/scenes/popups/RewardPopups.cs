@@ -38,7 +38,10 @@ public static class RewardPopups
         return ShellKit.Wake(popup);
     }
 
-    /// <summary>The bar's fill: a gold strip growing from its left end, with a shine riding its tip.</summary>
+    /// <summary>
+    /// The bar's fill: a gold strip growing from its left end, with a shine riding its tip. Its set-up pose is the
+    /// full bar, where the strip rests once the fill has played.
+    /// </summary>
     public static SkeletonData FillRig()
     {
         var d = new SkeletonData("AchievementFill");
@@ -47,13 +50,10 @@ public static class RewardPopups
         fill.Sprite = ShellKit.Ui("Pixel");
         fill.Size = new Vector2(BarWidth, BarHeight);
         fill.Color = ArtPalette.Gold;
-        fill.X = -BarWidth / 2;
-        fill.ScaleX = 0f;
         var shine = d.AddBone("shine", "root");
         shine.Sprite = ShellKit.Ui("Glow");
         shine.Size = new Vector2(120, 120);
         shine.Color = ArtPalette.GoldLight.WithAlpha(0f);
-        shine.X = -BarWidth / 2;
 
         // The same ease as the counter above it, so bar and number arrive together.
         var steps = Enumerable.Range(0, 9).Select(i => i / 8f).ToArray();
