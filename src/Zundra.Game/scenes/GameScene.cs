@@ -58,9 +58,12 @@ public sealed class GameScene
         Safe.Prize.FlyWunderbox = (at, scale, seconds) => Main.StartWunderBoxFlyTo(new System.Numerics.Vector3(at, 0), scale, seconds);
         VideoOffer = VideoOfferPopup.Build(Shell.Root);
         Menu = MenuScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
+        KeyShop = KeyShopScreen.Build(GuiRoot, Boot.PlayerPersistentData);
     }
 
     public AdvertisementMessage VideoOffer { get; }
+
+    public KeyShopScreen KeyShop { get; }
 
     public GameObject Services { get; }
 

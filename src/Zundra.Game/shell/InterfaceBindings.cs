@@ -36,6 +36,9 @@ public static class InterfaceBindings
         MainScreen.OnClipBoxClick += MainScreen_OnClipClick;
         MainScreen.OnMenuButtonHandler += OnMenu;
         MainScreen.OnSettingsButtonHandler += OnSettings;
+        MainScreen.OnAddKeysClickHandler = OnAddKeys;
+        MainScreen.OnAddStarsClickHandler = OnAddStars;
+        NoKeysMessage.OnOpenShopClickHandler = OnAddKeys;
         safePanelController = CreateController();
         if (safePanelController is { } controller)
         {
@@ -174,6 +177,39 @@ public static class InterfaceBindings
         }
     }
 
+    public static void OnAddKeys()
+    {
+        if (VideoShopPanel.instance is not { } shop || MainScreen.Instance is not { } main)
+        {
+            return;
+        }
+
+        shop.Show(() =>
+        {
+            main.SetCenterTab(null);
+            if (PanelSlider.Instance is { } back)
+            {
+                back.PanelMove(main, shop, true, shop.SwitchOff);
+            }
+            else
+            {
+                shop.SwitchOff();
+            }
+        });
+        PanelSlider.Instance?.PanelMove(main, shop, false, null);
+    }
+
+    public static void OnAddStars()
+    {
+        if (StarsBuyPanel.instance is not { } stars || MainScreen.Instance is not { } main)
+        {
+            return;
+        }
+
+        stars.SwitchOn();
+        PanelSlider.Instance?.PanelMove(main, stars, false, null);
+    }
+
     public static void ActionGoldErrorResult(OpenSafeResult result) =>
         Log.Info("safePanelController.ActionResult ErrorMessage: " + result.ErrorMessage + " device " + DeviceIds.DeviceUniqueIdentifier.ToUpperInvariant());
 
@@ -221,6 +257,9 @@ public static class InterfaceBindings
         OpenDuelEntry = null;
         OpenOwnDuelSafe = null;
         IsInitialized = false;
+        MainScreen.OnAddKeysClickHandler = null;
+        MainScreen.OnAddStarsClickHandler = null;
+        NoKeysMessage.OnOpenShopClickHandler = null;
         MainScreen.ResetClickEvents();
         MainScreen.OnMenuButtonHandler -= OnMenu;
         MainScreen.OnSettingsButtonHandler -= OnSettings;
