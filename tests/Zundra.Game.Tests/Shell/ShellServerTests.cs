@@ -119,7 +119,7 @@ public sealed class ShellServerTests
         Assert.False(scene.Shell.Error.IsSwitchedOn());
     }
 
-    private static GameScene OnMainScreen(ConnectionFixture game)
+    internal static GameScene OnMainScreen(ConnectionFixture game)
     {
         WheelOfFortunePanel.Instance = null;
         var scene = game.Build();
@@ -162,7 +162,7 @@ public sealed class ShellServerTests
         }
     }
 
-    private static void OnMain(ConnectionFixture game, Action action)
+    internal static void OnMain(ConnectionFixture game, Action action)
     {
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(game.Loop.Context);
