@@ -34,6 +34,7 @@ public sealed class ShellScene
         AchievementGoldbar = RewardPopups.AchievementGoldbar(popups, PopupOrder + 1);
         NextLevel = RewardPopups.NextLevel(popups, player);
         MainScreen.OnLevelButtonHandler = NextLevel.Show;
+        RateTheApp = NoticePopups.RateTheApp(popups, Tutorial.TutorialPersistentData);
         Splash = StartupScreens.Splash(ShellKit.Canvas("SplashCanvas", SplashOrder, Root));
 
         Helper = Root.AddComponent<InterfaceHelper>();
@@ -63,6 +64,8 @@ public sealed class ShellScene
     public AchievementMessageGoldbar AchievementGoldbar { get; }
 
     public NextLevelMessage NextLevel { get; }
+
+    public RateTheAppMessage RateTheApp { get; }
 
     public SplashScreenController Splash { get; }
 
