@@ -33,3 +33,54 @@ public static class NoticePopups
         return ShellKit.Wake(popup);
     }
 }
+
+/// <summary>The win table on the shell's popup canvas: one page per kind of tile, turned by swiping or the arrows.</summary>
+public static class WinTableScene
+{
+    public static readonly string[] Pages = ["gold", "diamond", "duel", "wunderbox"];
+    private static readonly string[] Icons = ["Key", "Diamond", "Star", "WonderBox"];
+
+    public static WinTablePanel Build(Transform canvas)
+    {
+        var root = ShellKit.Stretch("WinTablePanel", canvas);
+        root.GameObject.SetActive(false);
+        var body = ShellKit.Node("Body", root);
+        body.AnchorMin = System.Numerics.Vector2.Zero;
+        body.AnchorMax = System.Numerics.Vector2.One;
+        body.OffsetMin = body.OffsetMax = System.Numerics.Vector2.Zero;
+        var window = ShellKit.Window(body, new Vector2(940, 1180));
+        ShellKit.Label(ShellKit.Place("Headline", window, new Vector2(0, 500), new Vector2(840, 90)), ShellTexts.Get("wintable title"), 62, bold: true, ArtPalette.Gold);
+
+        var view = ShellKit.Place("Pages", window, new Vector2(0, 30), new Vector2(860, 780));
+        view.GameObject.AddComponent<RectMask2D>();
+        ShellKit.Picture(view, ShellKit.Ui("Pixel"), Color.Clear, sliced: true).RaycastTarget = true;
+        var content = ShellKit.Node("Content", view);
+        for (var i = 0; i < Pages.Length; i++)
+        {
+            var page = ShellKit.Node("Page" + i, content);
+            var plate = ShellKit.Place("Plate", page, Vector2.Zero, new Vector2(800, 740));
+            ShellKit.Picture(plate, ShellKit.Ui("PanelLight"), ArtPalette.NightLight, sliced: true);
+            ShellKit.Picture(ShellKit.Place("Glow", plate, new Vector2(0, 220), new Vector2(300, 300)), ShellKit.Ui("Glow"), ArtPalette.Gold.WithAlpha(0.5f));
+            ShellKit.Picture(ShellKit.Place("Icon", plate, new Vector2(0, 220), new Vector2(170, 170)), ShellKit.Item(Icons[i]));
+            ShellKit.Label(ShellKit.Place("Title", plate, new Vector2(0, 70), new Vector2(740, 80)), ShellTexts.Get($"wintable {Pages[i]} title"), 50, bold: true, ArtPalette.GoldLight);
+            var text = ShellKit.Label(ShellKit.Place("Text", plate, new Vector2(0, -160), new Vector2(720, 320)), ShellTexts.Get($"wintable {Pages[i]} text"), 38, color: Color.White, align: TextAnchor.UpperCenter);
+            text.WordWrap = true;
+        }
+
+        var snap = view.GameObject.AddComponent<ScrollSnap>();
+        snap.Content = content;
+        snap.Viewport = view;
+        ShellKit.Button(window, "«", "ButtonBlue", new Vector2(-330, -460), new Vector2(150, 120), snap.PreviousPage);
+        ShellKit.Button(window, "»", "ButtonBlue", new Vector2(330, -460), new Vector2(150, 120), snap.NextPage);
+        // The panel wires its own back handler when it wakes.
+        var back = ShellKit.Button(window, ShellTexts.Get("wintable back"), "ButtonGreen", new Vector2(0, -460), new Vector2(400, 130), () => { });
+
+        var panel = root.GameObject.AddComponent<WinTablePanel>();
+        panel.Body = body.GameObject;
+        panel.BackButton = back;
+        panel.scrollSnap = snap;
+        root.GameObject.SetActive(true);
+        body.GameObject.SetActive(false);
+        return panel;
+    }
+}

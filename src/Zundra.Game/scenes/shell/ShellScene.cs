@@ -35,6 +35,7 @@ public sealed class ShellScene
         NextLevel = RewardPopups.NextLevel(popups, player);
         MainScreen.OnLevelButtonHandler = NextLevel.Show;
         RateTheApp = NoticePopups.RateTheApp(popups, Tutorial.TutorialPersistentData);
+        WinTable = WinTableScene.Build(popups);
         Splash = StartupScreens.Splash(ShellKit.Canvas("SplashCanvas", SplashOrder, Root));
 
         Helper = Root.AddComponent<InterfaceHelper>();
@@ -66,6 +67,8 @@ public sealed class ShellScene
     public NextLevelMessage NextLevel { get; }
 
     public RateTheAppMessage RateTheApp { get; }
+
+    public WinTablePanel WinTable { get; }
 
     public SplashScreenController Splash { get; }
 
