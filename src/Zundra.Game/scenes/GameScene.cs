@@ -59,6 +59,7 @@ public sealed class GameScene
         VideoOffer = VideoOfferPopup.Build(Shell.Root);
         Menu = MenuScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
         KeyShop = KeyShopScreen.Build(GuiRoot, Boot.PlayerPersistentData);
+        Wheel = WheelScene.BuildInGame(Shell.Root, Boot.PlayerPersistentData, SoundBank.Load().WheelAudio());
     }
 
     public AdvertisementMessage VideoOffer { get; }
@@ -72,6 +73,8 @@ public sealed class GameScene
     public WunderboxScene Wunderbox { get; }
 
     public MenuScene Menu { get; }
+
+    public WheelScene Wheel { get; }
 
     public ConnectionHandler Connection { get; }
 

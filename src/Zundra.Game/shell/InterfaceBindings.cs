@@ -237,8 +237,7 @@ public static class InterfaceBindings
     {
         if (isJackpotWheel)
         {
-            // The jackpot wheel's screen opens it from its own record; until it is there the tile stays ready.
-            Log.Warning("No jackpot wheel screen to open.");
+            WheelOfFortunePanel.Instance?.StartWheelOfFortunePanel(record.BonusJackpotWheel);
             return;
         }
 

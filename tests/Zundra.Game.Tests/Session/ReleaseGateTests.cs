@@ -107,8 +107,8 @@ public sealed class ReleaseGateTests : SessionFixture
         scene.Main.SwitchOn();
         Step(2);
         Assert.True(scene.Wheel.IsSwitchedOn());
-        Assert.Equal((3, FortuneWheelType.Daily), (scene.Wheel.CurrentWheel!.Id, scene.Wheel.WheelType));
-        Assert.True(scene.Wheel.SpinRequested);
+        Assert.Equal((3, FortuneWheelType.Daily), (scene.Wheel.FortuneWheel!.Id, scene.Wheel.FortuneWheelType));
+        Assert.Equal(WheelOfFortuneUIState.Starting, scene.Wheel.State);
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public sealed class ReleaseGateTests : SessionFixture
 
         Assert.True(StepUntilReal(() => !scene.Gate.IsReleasing));
         Assert.False(scene.Wheel.IsSwitchedOn());
-        Assert.Equal(1, scene.Wheel.CurrentWheel!.Id);
+        Assert.Equal(1, scene.Wheel.FortuneWheel!.Id);
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public sealed class ReleaseGateTests : SessionFixture
         Assert.True(scene.Wheel.IsSwitchedOn());
         Assert.Empty(applied);
 
-        // The wheel's spin request is in flight first; the level follows once it is answered.
+        // The level follows once the wheel is closed.
         scene.Wheel.SwitchOff();
         Assert.True(StepUntilReal(() => applied.Count == 1));
         Assert.Equal(["level:6"], applied);

@@ -1,4 +1,5 @@
 using Kestrova.Api.ZundraGorvan.Client;
+using Zundra.Server.Rules;
 using Zundra.Server;
 
 namespace Zundra.Game.Tests.Session;
@@ -8,9 +9,15 @@ public abstract class ServerSessionFixture : SessionFixture
 {
     private readonly string dataFile = Path.Combine(Path.GetTempPath(), $"zundra-partners-{Guid.NewGuid():N}.db");
 
-    protected ServerSessionFixture()
+    protected ServerSessionFixture(int? seed = null)
     {
-        Server = Await(GameServerHost.StartAsync(new GameServerHostOptions { DataFile = dataFile }));
+        var options = new GameServerHostOptions { DataFile = dataFile };
+        if (seed is { } fixedSeed)
+        {
+            options.Random = new SeededRandomSource(fixedSeed);
+        }
+
+        Server = Await(GameServerHost.StartAsync(options));
         Scene = SessionScene.Build();
         GameHubClientReceiver.OnInitializeGameAsync += data => ServerAPI.OnMainThread(() =>
         {
@@ -21,9 +28,9 @@ public abstract class ServerSessionFixture : SessionFixture
         ServerAPI.InitGameHub(Hub);
         StartSession();
 
-        // A new player's first session brings the daily wheel, which spins at once and stays open, holding every
-        // later push; spin it out of the way, then start afresh so the wallet is the server's own.
-        if (StepUntilReal(() => Scene.Wheel.LastResult is not null, 5_000))
+        // A new player's first session brings the daily wheel, which opens turning and stays open, holding every
+        // later push; close it, then start afresh so the wallet is the server's own.
+        if (StepUntilReal(Scene.Wheel.IsSwitchedOn, 5_000))
         {
             Scene.Wheel.SwitchOffImmediate();
         }

@@ -189,7 +189,7 @@ public sealed class GridBindingTests : ShellFixture
 
         TileAt(1, 1)!.MainButton!.OnClick.Invoke();
 
-        Assert.Equal(opens, wheelPanel.CurrentWheel == wheel);
+        Assert.Equal(opens, wheelPanel.FortuneWheel == wheel);
         Assert.Equal(noKeys, Shell.NoKeys.IsSwitchedOn());
     }
 
