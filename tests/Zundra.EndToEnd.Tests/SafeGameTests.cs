@@ -7,7 +7,7 @@ namespace Zundra.EndToEnd.Tests;
 /// <summary>The program against a game server with seeded dice: a gold safe opened, played by drag, OK and quick tip, then opened or broken.</summary>
 public sealed class SafeGameTests : IDisposable
 {
-    // Seeds whose first gold safe the server decides as a win and as a loss.
+    // Seeds whose first gold safe the server decides as a win and as a loss (the daily wheel draws apart).
     private const int WinningSeed = 1;
     private const int LosingSeed = 8;
 
@@ -15,6 +15,7 @@ public sealed class SafeGameTests : IDisposable
     private const int GoldBarSeed = 115;
     private const string Safe = "Shell/SafeCanvas/SafePanel";
     private const string Payout = "Shell/PayoutCanvas";
+    private const string Wheel = "Shell/WheelCanvas/WheelOfFortunePanel/Window";
     private static readonly string[] FirstStart =
     [
         "wait Shell/StartupCanvas/AcceptPolicyPanel/Window timeout=30",
@@ -25,6 +26,15 @@ public sealed class SafeGameTests : IDisposable
         "click Shell/StartupCanvas/MenuStartPanel/Window/Checkbox",
         "click \"Shell/StartupCanvas/MenuStartPanel/Window/Los geht's!\"",
         "wait GUI/MainScreen/SafeGrid timeout=5",
+
+        // A new player's first session brings the daily wheel: spin it, collect, decline the respin.
+        $"wait {Wheel}/WheelContent/CenterButton timeout=20",
+        $"click {Wheel}/WheelContent/CenterButton",
+        $"wait {Wheel}/RewardContent/Card/CollectButton timeout=30",
+        $"click {Wheel}/RewardContent/Card/CollectButton",
+        "wait Shell/WheelCanvas/SpinAgainMessage/Window/CloseButton timeout=10",
+        "sleep 0.8",
+        "click Shell/WheelCanvas/SpinAgainMessage/Window/CloseButton",
         "sleep 3",
 
         // The seeded outcome belongs to the grid's first gold safe in the top-left corner: bring it to the middle.
@@ -165,7 +175,7 @@ public sealed class SafeGameTests : IDisposable
         await using var server = await GameServerHost.StartAsync(new GameServerHostOptions
         {
             DataFile = app.PathOf("server.db"),
-            Random = new SeededRandomSource(seed),
+            Random = new DailySpinApartRandom(seed),
         });
         var script = app.WriteScript([.. FirstStart, .. steps, "quit"]);
         return await app.RunAsync("--server", server.BaseUrl, "--script", script);

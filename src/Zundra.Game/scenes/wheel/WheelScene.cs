@@ -101,7 +101,9 @@ public sealed partial class WheelScene
             lights[k] = light.GameObject.AddComponent<SpriteEffectsScript>();
 
             var label = Place($"SectorText{k}", disc.GameObject, OnCircle(k * WheelOfFortune.SectorDegrees, WheelSceneValues.LabelRadius), new Vector2(250, 90));
-            label.LocalRotation = (k * WheelOfFortune.SectorDegrees) + 90f;
+            // Labels read along the radius; those on the left half turn round so that none stands on its head.
+            var along = k * WheelOfFortune.SectorDegrees;
+            label.LocalRotation = along is > 0f and < 180f ? along - 90f : along + 90f;
             labels[k] = Label(label, string.Empty, 50);
         }
 
@@ -118,8 +120,7 @@ public sealed partial class WheelScene
         wheel.LampSpriteEffectsScripts = lamps;
 
         var pivot = Place("ArrowPivot", disc.GameObject, Vector2.Zero, new Vector2(10, 10));
-        var arrow = Place("Arrow", pivot.GameObject, new Vector2(0, 95), new Vector2(120, 150));
-        arrow.Pivot = new Vector2(0.5f, 0f);
+        var arrow = Place("Arrow", pivot.GameObject, new Vector2(0, 200), new Vector2(110, 190));
         Picture(arrow, Safe("Pointer")).RectTransform.LocalRotation = 180f;
         wheel.ArrowPivot = pivot;
 
