@@ -37,7 +37,9 @@ public abstract class WunderboxServerFixture : SessionFixture
         Hub = new GameHubClient(Server.BaseUrl, new GameHubClientReceiver(), null, "ad-id", device, "0.1.1", "DE", "de-DE", "Linux", null, 10, 20);
         ServerAPI.InitGameHub(Hub);
         StartSession();
-        if (StepUntilReal(() => Session.Wheel.LastResult is not null, 5_000))
+
+        // The first session's daily wheel opens turning and holds every later push: close it.
+        if (StepUntilReal(Session.Wheel.IsSwitchedOn, 5_000))
         {
             Session.Wheel.SwitchOffImmediate();
         }
