@@ -25,6 +25,7 @@ public sealed class RewardedVideoTests : IAsyncLifetime
     {
         string[] shots = [app.PathOf("offer.png"), app.PathOf("video.png"), app.PathOf("watched.png")];
         var script = app.WriteScript(
+        [
             "wait Shell/StartupCanvas/AcceptPolicyPanel/Window timeout=30",
             "sleep 0.5",
             "click Shell/StartupCanvas/AcceptPolicyPanel/Window/Akzeptieren",
@@ -33,6 +34,7 @@ public sealed class RewardedVideoTests : IAsyncLifetime
             "click Shell/StartupCanvas/MenuStartPanel/Window/Checkbox",
             "click \"Shell/StartupCanvas/MenuStartPanel/Window/Los geht's!\"",
             "wait GUI/MainScreen/SafeGrid timeout=5",
+            .. DailyWheelSteps.PlayOut,
             "sleep 3",
             "click GUI/MainScreen/SafeGrid/Content/Clip",
             $"wait {Offer} timeout=5",
@@ -49,7 +51,8 @@ public sealed class RewardedVideoTests : IAsyncLifetime
             "click RewardedAdScreen/Close",
             "sleep 2",
             $"dump \"{app.PathOf("back.json")}\"",
-            "quit");
+            "quit",
+        ]);
 
         var run = await app.RunAsync("--server", server!.BaseUrl, "--script", script);
 
@@ -97,7 +100,11 @@ public sealed class RewardedVideoTests : IAsyncLifetime
         query.CommandText = """
             SELECT a.rewarded_utc IS NOT NULL, g.reward, p.wallet, g.closed_until, a.created_utc
             FROM ad_sessions a JOIN grid_items g ON g.id = a.item_id JOIN players p ON p.id = a.player_id
+            WHERE a.type <> $daily
             """;
+
+        // The daily wheel's spin opens an ad session of its own, for the respin video.
+        query.Parameters.AddWithValue("$daily", (int)Kestrova.Api.ZundraGorvan.Core.Models.RewardedAds.AdViewType.DailyBonus);
         using var row = query.ExecuteReader();
         Assert.True(row.Read(), "no ad session");
         using var wallet = JsonDocument.Parse(row.GetString(2));

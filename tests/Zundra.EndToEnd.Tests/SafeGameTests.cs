@@ -15,7 +15,6 @@ public sealed class SafeGameTests : IDisposable
     private const int GoldBarSeed = 115;
     private const string Safe = "Shell/SafeCanvas/SafePanel";
     private const string Payout = "Shell/PayoutCanvas";
-    private const string Wheel = "Shell/WheelCanvas/WheelOfFortunePanel/Window";
     private static readonly string[] FirstStart =
     [
         "wait Shell/StartupCanvas/AcceptPolicyPanel/Window timeout=30",
@@ -26,15 +25,7 @@ public sealed class SafeGameTests : IDisposable
         "click Shell/StartupCanvas/MenuStartPanel/Window/Checkbox",
         "click \"Shell/StartupCanvas/MenuStartPanel/Window/Los geht's!\"",
         "wait GUI/MainScreen/SafeGrid timeout=5",
-
-        // A new player's first session brings the daily wheel: spin it, collect, decline the respin.
-        $"wait {Wheel}/WheelContent/CenterButton timeout=20",
-        $"click {Wheel}/WheelContent/CenterButton",
-        $"wait {Wheel}/RewardContent/Card/CollectButton timeout=30",
-        $"click {Wheel}/RewardContent/Card/CollectButton",
-        "wait Shell/WheelCanvas/SpinAgainMessage/Window/CloseButton timeout=10",
-        "sleep 0.8",
-        "click Shell/WheelCanvas/SpinAgainMessage/Window/CloseButton",
+        .. DailyWheelSteps.PlayOut,
         "sleep 3",
 
         // The seeded outcome belongs to the grid's first gold safe in the top-left corner: bring it to the middle.
