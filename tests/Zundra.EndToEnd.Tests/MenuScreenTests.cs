@@ -19,6 +19,7 @@ public sealed class MenuScreenTests : IAsyncLifetime
     {
         string[] shots = [app.PathOf("menu.png"), app.PathOf("help.png"), app.PathOf("options.png")];
         var run = await app.RunAsync("--server", server!.BaseUrl, "--script", app.WriteScript(
+        [
             "wait Shell/StartupCanvas/AcceptPolicyPanel/Window timeout=30",
             "sleep 0.5",
             "click Shell/StartupCanvas/AcceptPolicyPanel/Window/Akzeptieren",
@@ -27,6 +28,7 @@ public sealed class MenuScreenTests : IAsyncLifetime
             "click Shell/StartupCanvas/MenuStartPanel/Window/Checkbox",
             "click \"Shell/StartupCanvas/MenuStartPanel/Window/Los geht's!\"",
             "wait GUI/MainScreen/SafeGrid timeout=5",
+            .. DailyWheelSteps.PlayOut,
             "sleep 2",
             "click MenuButton",
             "sleep 1",
@@ -44,7 +46,8 @@ public sealed class MenuScreenTests : IAsyncLifetime
             $"click {Options}/Card/Option1/Switch",
             "sleep 1",
             $"screenshot \"{shots[2]}\"",
-            "quit"));
+            "quit",
+        ]));
 
         Assert.True(run.ExitCode == 0, run.ToString());
         foreach (var shot in shots)

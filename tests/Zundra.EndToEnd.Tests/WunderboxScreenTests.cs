@@ -13,12 +13,19 @@ public sealed class WunderboxScreenTests : IAsyncLifetime
     private readonly AppProcess app = new();
     private GameServerHost? server;
 
-    public async Task InitializeAsync() => server = await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = app.PathOf("server.db") });
+    public async Task InitializeAsync() => server = await GameServerHost.StartAsync(new GameServerHostOptions
+    {
+        DataFile = app.PathOf("server.db"),
+
+        // Dice whose daily wheel pays no Wunderbox, so the first run finds none.
+        Random = new DailySpinApartRandom(1),
+    });
 
     [DisplayFact]
     public async Task A_ready_wunderbox_opens_on_its_screen_and_its_reward_closes_it()
     {
         var first = await app.RunAsync("--server", server!.BaseUrl, "--script", app.WriteScript(
+        [
             "wait Shell/StartupCanvas/AcceptPolicyPanel/Window timeout=30",
             "sleep 0.5",
             "click Shell/StartupCanvas/AcceptPolicyPanel/Window/Akzeptieren",
@@ -27,6 +34,7 @@ public sealed class WunderboxScreenTests : IAsyncLifetime
             "click Shell/StartupCanvas/MenuStartPanel/Window/Checkbox",
             "click \"Shell/StartupCanvas/MenuStartPanel/Window/Los geht's!\"",
             "wait GUI/MainScreen/SafeGrid timeout=5",
+            .. DailyWheelSteps.PlayOut,
             "sleep 2",
             "click FooterWonderbox",
             $"wait {Hint} timeout=5",
@@ -34,7 +42,8 @@ public sealed class WunderboxScreenTests : IAsyncLifetime
             $"screenshot \"{app.PathOf("hint.png")}\"",
             $"click {Hint}/Verstanden",
             "sleep 0.5",
-            "quit"));
+            "quit",
+        ]));
         Assert.True(first.ExitCode == 0, first.ToString());
 
         // The player now exists: a box whose time is up, and one waiting behind it.
