@@ -8,6 +8,25 @@ public static class NoticePopups
     /// <summary>Requests that only count between two showings of the rating popup.</summary>
     public const int RateCallsToNextDisplay = 5;
 
+    public static FactorBonusMessage FactorBonus(Transform canvas)
+    {
+        var popup = ShellKit.Panel<FactorBonusMessage>("FactorBonusMessage", canvas);
+        var window = ShellKit.Window(popup.Transform, new Vector2(900, 900));
+        popup.Window = window;
+        popup.header = ShellKit.Label(ShellKit.Place("Header", window, new Vector2(0, 340), new Vector2(820, 90)), string.Empty, 58, bold: true, ArtPalette.Gold);
+        popup.description = ShellKit.Label(ShellKit.Place("Description", window, new Vector2(0, 180), new Vector2(800, 180)), string.Empty, 40, color: Color.White);
+        popup.description.WordWrap = true;
+        var withTimer = ShellKit.Place("WithTimer", window, new Vector2(0, -60), new Vector2(600, 240));
+        popup.withTimerEnabler = withTimer.GameObject;
+        popup.withTimerPrize = ShellKit.Label(ShellKit.Place("Prize", withTimer, new Vector2(0, 50), new Vector2(560, 110)), string.Empty, 80, bold: true, ArtPalette.Gold);
+        popup.timer = ShellKit.Label(ShellKit.Place("Timer", withTimer, new Vector2(0, -70), new Vector2(400, 70)), string.Empty, 48, bold: true, Color.White);
+        var withoutTimer = ShellKit.Place("WithoutTimer", window, new Vector2(0, -60), new Vector2(600, 240));
+        popup.withoutTimerEnabler = withoutTimer.GameObject;
+        popup.withoutTimerPrize = ShellKit.Label(ShellKit.Stretch("Prize", withoutTimer), string.Empty, 90, bold: true, ArtPalette.Gold);
+        ShellKit.Button(window, ShellTexts.Get("error ok"), "ButtonGreen", new Vector2(0, -330), new Vector2(520, 140), popup.Hide);
+        return ShellKit.Wake(popup);
+    }
+
     public static RateTheAppMessage RateTheApp(Transform canvas, TutorialData flags)
     {
         var popup = ShellKit.Panel<RateTheAppMessage>("RateTheAppMessage", canvas);

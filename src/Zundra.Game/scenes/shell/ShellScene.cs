@@ -36,6 +36,7 @@ public sealed class ShellScene
         MainScreen.OnLevelButtonHandler = NextLevel.Show;
         RateTheApp = NoticePopups.RateTheApp(popups, Tutorial.TutorialPersistentData);
         WinTable = WinTableScene.Build(popups);
+        FactorBonus = NoticePopups.FactorBonus(popups);
         Splash = StartupScreens.Splash(ShellKit.Canvas("SplashCanvas", SplashOrder, Root));
 
         Helper = Root.AddComponent<InterfaceHelper>();
@@ -69,6 +70,8 @@ public sealed class ShellScene
     public RateTheAppMessage RateTheApp { get; }
 
     public WinTablePanel WinTable { get; }
+
+    public FactorBonusMessage FactorBonus { get; }
 
     public SplashScreenController Splash { get; }
 
