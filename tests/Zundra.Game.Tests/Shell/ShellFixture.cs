@@ -88,6 +88,12 @@ public class ShellFixture : SessionFixture
 
     protected override void Dispose(bool disposing)
     {
+        // Popups publish themselves in statics; one left on would hold the next test's pushes back.
+        foreach (var panel in Shell?.Root.GetComponentsInChildren<Panel>(true) ?? [])
+        {
+            panel.SwitchOffImmediate();
+        }
+
         ResetShellStatics();
         WallClock.Reset();
         DataFolder.Override = null;
