@@ -9,7 +9,7 @@ public sealed class FactorBonusTests : IDisposable
 
     [Theory]
     [InlineData(0, true, "Sterne-Multiplikator")]
-    [InlineData(4, false, "Wettbewerbs-Bonus")]
+    [InlineData(4, false, "Ranglisten-Multiplikator")]
     [InlineData(6, true, "Spielen und gewinnen")]
     [InlineData(7, false, "")]
     [InlineData(-1, true, "")]
