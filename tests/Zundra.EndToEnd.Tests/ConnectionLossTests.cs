@@ -22,14 +22,8 @@ public sealed class ConnectionLossTests : IAsyncLifetime
         string[] dumps = [app.PathOf("main.json"), app.PathOf("lost.json"), app.PathOf("back.json")];
         var lostShot = app.PathOf("lost.png");
         var script = app.WriteScript(
-            "wait Shell/StartupCanvas/AcceptPolicyPanel/Window timeout=30",
-            "sleep 0.5",
-            "click Shell/StartupCanvas/AcceptPolicyPanel/Window/Akzeptieren",
-            "wait Shell/StartupCanvas/MenuStartPanel/Window timeout=5",
-            "sleep 0.5",
-            "click Shell/StartupCanvas/MenuStartPanel/Window/Checkbox",
-            "click \"Shell/StartupCanvas/MenuStartPanel/Window/Los geht's!\"",
-            "wait GUI/MainScreen/SafeGrid timeout=10",
+        [
+            .. FirstStartSteps.ToGrid,
             "sleep 3",
             $"dump \"{dumps[0]}\"",
             $"wait \"{Reconnect}\" timeout=90",
@@ -41,7 +35,8 @@ public sealed class ConnectionLossTests : IAsyncLifetime
             "sleep 45",
             $"screenshot \"{app.PathOf("back.png")}\"",
             $"dump \"{dumps[2]}\"",
-            "quit");
+            "quit",
+        ]);
 
         var run = app.RunAsync(TimeSpan.FromMinutes(4), "--server", server!.BaseUrl, "--script", script);
         var main = await DumpAsync(dumps[0], run);

@@ -15,18 +15,13 @@ public sealed class MainScreenTests : IDisposable
         var dump = app.PathOf("main.json");
         var shot = app.PathOf("main.png");
         var script = app.WriteScript(
-            "wait Shell/StartupCanvas/AcceptPolicyPanel/Window timeout=30",
-            "sleep 0.5",
-            "click Shell/StartupCanvas/AcceptPolicyPanel/Window/Akzeptieren",
-            "wait Shell/StartupCanvas/MenuStartPanel/Window timeout=5",
-            "sleep 0.5",
-            "click Shell/StartupCanvas/MenuStartPanel/Window/Checkbox",
-            "click \"Shell/StartupCanvas/MenuStartPanel/Window/Los geht's!\"",
-            "wait GUI/MainScreen/SafeGrid timeout=5",
+        [
+            .. FirstStartSteps.ToGrid,
             "sleep 3",
             $"screenshot \"{shot}\"",
             $"dump \"{dump}\"",
-            "quit");
+            "quit",
+        ]);
 
         var run = await app.RunAsync("--script", script);
 

@@ -20,15 +20,8 @@ public sealed class MenuScreenTests : IAsyncLifetime
         string[] shots = [app.PathOf("menu.png"), app.PathOf("help.png"), app.PathOf("options.png")];
         var run = await app.RunAsync("--server", server!.BaseUrl, "--script", app.WriteScript(
         [
-            "wait Shell/StartupCanvas/AcceptPolicyPanel/Window timeout=30",
-            "sleep 0.5",
-            "click Shell/StartupCanvas/AcceptPolicyPanel/Window/Akzeptieren",
-            "wait Shell/StartupCanvas/MenuStartPanel/Window timeout=5",
-            "sleep 0.5",
-            "click Shell/StartupCanvas/MenuStartPanel/Window/Checkbox",
-            "click \"Shell/StartupCanvas/MenuStartPanel/Window/Los geht's!\"",
-            "wait GUI/MainScreen/SafeGrid timeout=5",
-            .. DailyWheelSteps.PlayOut,
+            .. FirstStartSteps.ToGrid,
+            .. FirstStartSteps.DailyWheel,
             "sleep 2",
             "click MenuButton",
             "sleep 1",
@@ -56,15 +49,15 @@ public sealed class MenuScreenTests : IAsyncLifetime
             Assert.True(colours > 500, $"{shot}: only {colours} colours");
         }
 
-        var help = Objects("help.json");
-        Assert.EndsWith("/gorvan/impressum", Text(help, Help + "/PageFrame/LivePage/Address"), StringComparison.Ordinal);
-        var back = Objects("back.json");
+        var help = app.ObjectsOf("help.json");
+        Assert.EndsWith("/gorvan/impressum", help.TextAt(Help + "/PageFrame/LivePage/Address"), StringComparison.Ordinal);
+        var back = app.ObjectsOf("back.json");
         Assert.DoesNotContain(back.Keys, p => p.StartsWith(Help, StringComparison.Ordinal));
         Assert.DoesNotContain(back.Keys, p => p.StartsWith("Shell/MenuCanvas/MainMenuPanel", StringComparison.Ordinal));
         Assert.Contains("GUI/MainScreen/SafeGrid", back.Keys);
 
         // The daily-bonus row was off for a new player; its tap alone allows that notification.
-        Assert.Equal(16L, Scalar("SELECT allowed_notifications & 16 FROM players"));
+        Assert.Equal(16L, app.ServerScalar("SELECT allowed_notifications & 16 FROM players"));
     }
 
     public async Task DisposeAsync()
@@ -78,26 +71,4 @@ public sealed class MenuScreenTests : IAsyncLifetime
         app.Dispose();
     }
 
-    private static string Text(Dictionary<string, JsonNode> objects, string path) =>
-        (string?)objects[path]["properties"]?["text"] ?? "";
-
-    private Dictionary<string, JsonNode> Objects(string dump)
-    {
-        var all = new Dictionary<string, JsonNode>(StringComparer.Ordinal);
-        foreach (var o in JsonNode.Parse(File.ReadAllText(app.PathOf(dump)))!["objects"]!.AsArray())
-        {
-            all.TryAdd((string)o!["path"]!, o);
-        }
-
-        return all;
-    }
-
-    private long Scalar(string sql)
-    {
-        using var db = new SqliteConnection($"Data Source={app.PathOf("server.db")};Mode=ReadOnly;Pooling=False");
-        db.Open();
-        using var command = db.CreateCommand();
-        command.CommandText = sql;
-        return (long)command.ExecuteScalar()!;
-    }
 }

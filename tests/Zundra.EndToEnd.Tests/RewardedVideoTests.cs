@@ -26,15 +26,8 @@ public sealed class RewardedVideoTests : IAsyncLifetime
         string[] shots = [app.PathOf("offer.png"), app.PathOf("video.png"), app.PathOf("watched.png")];
         var script = app.WriteScript(
         [
-            "wait Shell/StartupCanvas/AcceptPolicyPanel/Window timeout=30",
-            "sleep 0.5",
-            "click Shell/StartupCanvas/AcceptPolicyPanel/Window/Akzeptieren",
-            "wait Shell/StartupCanvas/MenuStartPanel/Window timeout=5",
-            "sleep 0.5",
-            "click Shell/StartupCanvas/MenuStartPanel/Window/Checkbox",
-            "click \"Shell/StartupCanvas/MenuStartPanel/Window/Los geht's!\"",
-            "wait GUI/MainScreen/SafeGrid timeout=5",
-            .. DailyWheelSteps.PlayOut,
+            .. FirstStartSteps.ToGrid,
+            .. FirstStartSteps.DailyWheel,
             "sleep 3",
             "click GUI/MainScreen/SafeGrid/Content/Clip",
             $"wait {Offer} timeout=5",

@@ -17,15 +17,8 @@ public sealed class SafeGameTests : IDisposable
     private const string Payout = "Shell/PayoutCanvas";
     private static readonly string[] FirstStart =
     [
-        "wait Shell/StartupCanvas/AcceptPolicyPanel/Window timeout=30",
-        "sleep 0.5",
-        "click Shell/StartupCanvas/AcceptPolicyPanel/Window/Akzeptieren",
-        "wait Shell/StartupCanvas/MenuStartPanel/Window timeout=5",
-        "sleep 0.5",
-        "click Shell/StartupCanvas/MenuStartPanel/Window/Checkbox",
-        "click \"Shell/StartupCanvas/MenuStartPanel/Window/Los geht's!\"",
-        "wait GUI/MainScreen/SafeGrid timeout=5",
-        .. DailyWheelSteps.PlayOut,
+        .. FirstStartSteps.ToGrid,
+        .. FirstStartSteps.DailyWheel,
         "sleep 3",
 
         // The seeded outcome belongs to the grid's first gold safe in the top-left corner: bring it to the middle.

@@ -26,15 +26,8 @@ public sealed class WunderboxScreenTests : IAsyncLifetime
     {
         var first = await app.RunAsync("--server", server!.BaseUrl, "--script", app.WriteScript(
         [
-            "wait Shell/StartupCanvas/AcceptPolicyPanel/Window timeout=30",
-            "sleep 0.5",
-            "click Shell/StartupCanvas/AcceptPolicyPanel/Window/Akzeptieren",
-            "wait Shell/StartupCanvas/MenuStartPanel/Window timeout=5",
-            "sleep 0.5",
-            "click Shell/StartupCanvas/MenuStartPanel/Window/Checkbox",
-            "click \"Shell/StartupCanvas/MenuStartPanel/Window/Los geht's!\"",
-            "wait GUI/MainScreen/SafeGrid timeout=5",
-            .. DailyWheelSteps.PlayOut,
+            .. FirstStartSteps.ToGrid,
+            .. FirstStartSteps.DailyWheel,
             "sleep 2",
             "click FooterWonderbox",
             $"wait {Hint} timeout=5",
@@ -79,12 +72,12 @@ public sealed class WunderboxScreenTests : IAsyncLifetime
             Assert.True(colours > 500, $"{shot}: only {colours} colours");
         }
 
-        Assert.Contains(Screen + "/WonderboxQueue/QueueFrame/Viewport/Content/WonderboxEntry", Objects("ready.json").Keys);
+        Assert.Contains(Screen + "/WonderboxQueue/QueueFrame/Viewport/Content/WonderboxEntry", app.ObjectsOf("ready.json").Keys);
 
         // The reward line (its icon is a sprite tag, not in the plain text) has replaced the box count "+2".
-        Assert.Matches(@"^\s*\d+\s*$", Text(Objects("reward.json"), Open + "/LootInfo/LootText"));
-        Assert.DoesNotContain(Objects("back.json").Keys, p => p.StartsWith(Screen, StringComparison.Ordinal));
-        Assert.Equal(1L, Scalar("SELECT COUNT(*) FROM wonderboxes WHERE opened_utc IS NOT NULL"));
+        Assert.Matches(@"^\s*\d+\s*$", app.ObjectsOf("reward.json").TextAt(Open + "/LootInfo/LootText"));
+        Assert.DoesNotContain(app.ObjectsOf("back.json").Keys, p => p.StartsWith(Screen, StringComparison.Ordinal));
+        Assert.Equal(1L, app.ServerScalar("SELECT COUNT(*) FROM wonderboxes WHERE opened_utc IS NOT NULL"));
     }
 
     public async Task DisposeAsync()
@@ -98,20 +91,6 @@ public sealed class WunderboxScreenTests : IAsyncLifetime
         app.Dispose();
     }
 
-    private static string Text(Dictionary<string, JsonNode> objects, string path) =>
-        (string?)objects[path]["properties"]?["text"] ?? "";
-
-    private Dictionary<string, JsonNode> Objects(string dump)
-    {
-        var all = new Dictionary<string, JsonNode>(StringComparer.Ordinal);
-        foreach (var o in JsonNode.Parse(File.ReadAllText(app.PathOf(dump)))!["objects"]!.AsArray())
-        {
-            all.TryAdd((string)o!["path"]!, o);
-        }
-
-        return all;
-    }
-
     private void Execute(string sql)
     {
         using var db = new SqliteConnection($"Data Source={app.PathOf("server.db")};Pooling=False");
@@ -122,12 +101,4 @@ public sealed class WunderboxScreenTests : IAsyncLifetime
         command.ExecuteNonQuery();
     }
 
-    private long Scalar(string sql)
-    {
-        using var db = new SqliteConnection($"Data Source={app.PathOf("server.db")};Mode=ReadOnly;Pooling=False");
-        db.Open();
-        using var command = db.CreateCommand();
-        command.CommandText = sql;
-        return (long)command.ExecuteScalar()!;
-    }
 }

@@ -1,0 +1,34 @@
+namespace Zundra.EndToEnd.Tests;
+
+/// <summary>Script steps of a new player's first start, shared by the runs that need the main screen.</summary>
+internal static class FirstStartSteps
+{
+    private const string Wheel = "Shell/WheelCanvas/WheelOfFortunePanel/Window";
+
+    /// <summary>Consent and terms accepted, until the grid is there.</summary>
+    public static readonly string[] ToGrid =
+    [
+        "wait Shell/StartupCanvas/AcceptPolicyPanel/Window timeout=30",
+        "sleep 0.5",
+        "click Shell/StartupCanvas/AcceptPolicyPanel/Window/Akzeptieren",
+        "wait Shell/StartupCanvas/MenuStartPanel/Window timeout=5",
+        "sleep 0.5",
+        "click Shell/StartupCanvas/MenuStartPanel/Window/Checkbox",
+        "click \"Shell/StartupCanvas/MenuStartPanel/Window/Los geht's!\"",
+        "wait GUI/MainScreen/SafeGrid timeout=10",
+    ];
+
+    /// <summary>The daily wheel the first session brings: spin, collect, decline the respin.</summary>
+    public static readonly string[] DailyWheel =
+    [
+        $"wait {Wheel}/WheelContent/CenterButton timeout=20",
+        $"click {Wheel}/WheelContent/CenterButton",
+        $"wait {Wheel}/RewardContent/Card/CollectButton timeout=30",
+        $"click {Wheel}/RewardContent/Card/CollectButton",
+        "wait Shell/WheelCanvas/SpinAgainMessage/Window/CloseButton timeout=10",
+
+        // The offer pops in; a tap lands where its button ends up.
+        "sleep 0.8",
+        "click Shell/WheelCanvas/SpinAgainMessage/Window/CloseButton",
+    ];
+}
