@@ -35,13 +35,7 @@ public static class MenuDrawer
 
         var head = ShellKit.Top("Head", drawer, 40, 120);
         ShellKit.Label(ShellKit.Stretch("Title", head, 20, 0, 140, 0), MenuScene.Text("menu title"), 64, bold: true, ArtPalette.Gold, TextAnchor.MiddleLeft);
-        var x = ShellKit.Place("CloseButton", head, new Vector2((Width / 2) - 100, 0), new Vector2(110, 110));
-        x.AnchorMin = x.AnchorMax = new Vector2(0.5f, 0.5f);
-        var xImage = ShellKit.Picture(x, ShellKit.Ui("Close"));
-        xImage.RaycastTarget = true;
-        var xButton = x.GameObject.AddComponent<Button>();
-        xButton.TargetGraphic = xImage;
-        xButton.OnClick.AddListener(panel.Hide);
+        ShellKit.CloseButton(head, "CloseButton", new Vector2((Width / 2) - 100, 0), panel.Hide);
 
         Rows(drawer, panel);
         panel.animator = Animate(root.GameObject);

@@ -43,12 +43,7 @@ public static class NoticePopups
         ShellKit.Label(ShellKit.Place("Headline", window, new Vector2(0, 120), new Vector2(820, 90)), ShellTexts.Get("rate title"), 60, bold: true, ArtPalette.Gold);
         ShellKit.Label(ShellKit.Place("Text", window, new Vector2(0, -50), new Vector2(800, 200)), ShellTexts.Get("rate text"), 40, color: Color.White).WordWrap = true;
         ShellKit.Button(window, ShellTexts.Get("rate ok"), "ButtonGold", new Vector2(0, -270), new Vector2(560, 140), popup.OnOkClick);
-        var close = ShellKit.Place("Close", window, new Vector2(390, 370), new Vector2(110, 110));
-        var closeImage = ShellKit.Picture(close, ShellKit.Ui("Close"));
-        closeImage.RaycastTarget = true;
-        var closeButton = close.GameObject.AddComponent<Button>();
-        closeButton.TargetGraphic = closeImage;
-        closeButton.OnClick.AddListener(popup.Hide);
+        ShellKit.CloseButton(window, "Close", new Vector2(390, 370), popup.Hide);
         return ShellKit.Wake(popup);
     }
 }

@@ -145,4 +145,44 @@ public static class ShellKit
         rt.OffsetMax = new Vector2(-side, -top);
         return rt;
     }
+
+    /// <summary>
+    /// A vertical list that scrolls inside <paramref name="frame"/>: a masked viewport that takes drags anywhere, and a
+    /// content node that grows with its rows, laid out top down.
+    /// </summary>
+    public static ScrollRect VerticalList(RectTransform frame, float spacing)
+    {
+        var viewport = Stretch("Viewport", frame, 20, 20, 20, 20);
+        var hit = Picture(viewport, Ui("Pixel"), Color.Clear, sliced: true);
+        hit.RaycastTarget = true;
+        viewport.GameObject.AddComponent<RectMask2D>();
+        var content = Node("Content", viewport);
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        content.OffsetMin = Vector2.Zero;
+        content.OffsetMax = Vector2.Zero;
+        var list = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        list.Spacing = spacing;
+        list.ChildForceExpandHeight = false;
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = viewport;
+        scroll.Horizontal = false;
+        scroll.MovementType = MovementType.Clamped;
+        return scroll;
+    }
+
+    /// <summary>The round close cross of the game's windows.</summary>
+    public static Button CloseButton(Transform parent, string name, Vector2 centre, Action onClick)
+    {
+        var rt = Place(name, parent, centre, new Vector2(110, 110));
+        var image = Picture(rt, Ui("Close"));
+        image.RaycastTarget = true;
+        var button = rt.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
 }

@@ -31,12 +31,7 @@ public static class ShellPopups
         popup._title = ShellKit.Label(ShellKit.Place("Title", window, new Vector2(0, 50), new Vector2(820, 60)), string.Empty, 40, color: ArtPalette.Silver);
         ShellKit.Label(ShellKit.Place("Text", window, new Vector2(0, -70), new Vector2(800, 140)), ShellTexts.Get("nokeys text"), 40, color: Color.White).WordWrap = true;
         ShellKit.Button(window, ShellTexts.Get("nokeys ok"), "ButtonGold", new Vector2(0, -290), new Vector2(560, 140), popup.OnOkClick);
-        var close = ShellKit.Place("Close", window, new Vector2(390, 370), new Vector2(110, 110));
-        var closeImage = ShellKit.Picture(close, ShellKit.Ui("Close"));
-        closeImage.RaycastTarget = true;
-        var closeButton = close.GameObject.AddComponent<Button>();
-        closeButton.TargetGraphic = closeImage;
-        closeButton.OnClick.AddListener(popup.Hide);
+        ShellKit.CloseButton(window, "Close", new Vector2(390, 370), popup.Hide);
         return ShellKit.Wake(popup);
     }
 }

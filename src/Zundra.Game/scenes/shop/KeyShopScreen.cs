@@ -46,25 +46,8 @@ public sealed class KeyShopScreen
 
         var frame = ShellKit.Place("ListFrame", root, new Vector2(0, 90), new Vector2(1000, 1360));
         ShellKit.Picture(frame, ShellKit.Ui("Panel"), sliced: true);
-        var viewport = ShellKit.Stretch("Viewport", frame, 20, 20, 20, 20);
-        var hit = ShellKit.Picture(viewport, ShellKit.Ui("Pixel"), Color.Clear, sliced: true);
-        hit.RaycastTarget = true;
-        viewport.GameObject.AddComponent<RectMask2D>();
-        var content = ShellKit.Node("Content", viewport);
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        content.OffsetMin = Vector2.Zero;
-        content.OffsetMax = Vector2.Zero;
-        var list = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        list.Spacing = 16;
-        list.ChildForceExpandHeight = false;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = viewport;
-        scroll.Horizontal = false;
-        scroll.MovementType = MovementType.Clamped;
+        var scroll = ShellKit.VerticalList(frame, 16);
+        var content = scroll.Content!;
         panel.scrollRect = scroll;
 
         panel.videoItemProto = Tile(content, "VideoItem", ShellKit.Ui("Video"), "ButtonBlue", cover: true);

@@ -20,12 +20,7 @@ public static class VideoOfferPopup
         popup.textLabel = ShellKit.Label(ShellKit.Place("Text", window, new Vector2(0, -185), new Vector2(780, 120)), string.Empty, 36, color: ArtPalette.Silver);
         popup.textLabel.WordWrap = true;
         ShellKit.Button(window, ShellTexts.Get("advertisement window ok"), "ButtonGreen", new Vector2(0, -335), new Vector2(600, 140), popup.OnOkClick);
-        var close = ShellKit.Place("Close", window, new Vector2(390, 400), new Vector2(110, 110));
-        var closeImage = ShellKit.Picture(close, ShellKit.Ui("Close"));
-        closeImage.RaycastTarget = true;
-        var closeButton = close.GameObject.AddComponent<Button>();
-        closeButton.TargetGraphic = closeImage;
-        closeButton.OnClick.AddListener(popup.Hide);
+        ShellKit.CloseButton(window, "Close", new Vector2(390, 400), popup.Hide);
         ItemBoxClip.ShowVideoOffer = popup.Show;
         return ShellKit.Wake(popup);
     }
