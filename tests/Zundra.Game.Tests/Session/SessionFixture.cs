@@ -12,6 +12,14 @@ public class SessionFixture : IDisposable
     {
         ServerAPI.Reset();
         GameHubClientReceiver.ResetListeners();
+
+        // Panels publish themselves in statics that the push gate reads; one an earlier test left on would hold this
+        // test's pushes back.
+        foreach (var open in Panel.GetOpenPanels() ?? [])
+        {
+            open.SwitchOffImmediate();
+        }
+
         Panel.ResetRegistry();
         Log.WriteToConsole = false;
         Log.Written += OnLog;
