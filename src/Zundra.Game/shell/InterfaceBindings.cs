@@ -6,7 +6,7 @@ using Zundra.Engine;
 /// Joins the main screen to the rest of the game: what each tile click opens, the balance checks before a request, the
 /// one safe game controller, and the general error popup for every failed server call. Wired once per run.
 /// </summary>
-public static class InterfaceBindings
+public static partial class InterfaceBindings
 {
     public const string DuelCrackedHeadline = "Ups…";
     public const string DuelCrackedText = "Dieser Gorvan wurde bereits geknackt!";
@@ -34,6 +34,7 @@ public static class InterfaceBindings
         MainScreen.OnDuelBoxClick += MainScreen_OnDuelBoxClick;
         MainScreen.OnDiamondClick += MainScreen_OnDiamondClick;
         MainScreen.OnClipBoxClick += MainScreen_OnClipClick;
+        BindJackpot();
         MainScreen.OnMenuButtonHandler += OnMenu;
         MainScreen.OnSettingsButtonHandler += OnSettings;
         MainScreen.OnAddKeysClickHandler = OnAddKeys;
@@ -262,5 +263,6 @@ public static class InterfaceBindings
         MainScreen.ResetClickEvents();
         MainScreen.OnMenuButtonHandler -= OnMenu;
         MainScreen.OnSettingsButtonHandler -= OnSettings;
+        UnbindJackpot();
     }
 }

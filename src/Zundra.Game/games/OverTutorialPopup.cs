@@ -1,0 +1,57 @@
+using Zundra.Engine.UI;
+
+/// <summary>A popup whose own canvas draws it above the tutorial overlay while that is open, and back in line once hidden.</summary>
+public class OverTutorialPopup : PopupPanel
+{
+    public Canvas? _canvas;
+
+    /// <summary>The sorting order the canvas takes while the tutorial is open.</summary>
+    public int RaisedSortingOrder = 1;
+
+    public override void Hide()
+    {
+        if (!IsSwitchedOn())
+        {
+            return;
+        }
+
+        LowerSorting();
+        base.Hide();
+    }
+
+    protected static bool TutorialOpen => AchievementMessage.TutorialPanelOpen?.Invoke() == true;
+
+    protected void RaiseAboveTutorial()
+    {
+        if (_canvas is not null && TutorialOpen)
+        {
+            _canvas.OverrideSorting = true;
+            _canvas.SortingOrder = RaisedSortingOrder;
+        }
+    }
+
+    protected void LowerSorting()
+    {
+        if (_canvas is not null)
+        {
+            _canvas.SortingOrder = 0;
+            _canvas.OverrideSorting = false;
+        }
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        LowerSorting();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (IsSwitchedOn() && _canvas is not null && TutorialOpen && (!_canvas.OverrideSorting || _canvas.SortingOrder == 0))
+        {
+            _canvas.OverrideSorting = true;
+            _canvas.SortingOrder = RaisedSortingOrder;
+        }
+    }
+}
