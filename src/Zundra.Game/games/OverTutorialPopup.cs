@@ -15,8 +15,10 @@ public class OverTutorialPopup : PopupPanel
             return;
         }
 
+        // Lowered again once off: the frames of the closing would raise it above the tutorial again.
         LowerSorting();
-        base.Hide();
+        PlayButtonClickSound();
+        StartCoroutine(HideCor(LowerSorting));
     }
 
     protected static bool TutorialOpen => AchievementMessage.TutorialPanelOpen?.Invoke() == true;
