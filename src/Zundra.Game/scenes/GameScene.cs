@@ -61,6 +61,7 @@ public sealed class GameScene
         KeyShop = KeyShopScreen.Build(GuiRoot, Boot.PlayerPersistentData);
         Wheel = WheelScene.BuildInGame(Shell.Root, Boot.PlayerPersistentData, SoundBank.Load().WheelAudio());
         Jackpot = JackpotScreen.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
+        Roulette = RouletteScene.Build(Shell.Root, Boot.PlayerPersistentData);
     }
 
     public AdvertisementMessage VideoOffer { get; }
@@ -78,6 +79,8 @@ public sealed class GameScene
     public WheelScene Wheel { get; }
 
     public JackpotScreen Jackpot { get; }
+
+    public RouletteScene Roulette { get; }
 
     public ConnectionHandler Connection { get; }
 
