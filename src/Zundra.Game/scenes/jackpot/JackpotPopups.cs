@@ -43,6 +43,12 @@ public static class JackpotPopups
         return window;
     }
 
-    private static void Headline(RectTransform window, string text, float y) =>
-        ShellKit.Label(ShellKit.Place("Headline", window, new Vector2(0, y), new Vector2(820, 90)), text, 60, bold: true, ArtPalette.Gold);
+    private static void Headline(RectTransform window, string text, float y)
+    {
+        var headline = ShellKit.Label(ShellKit.Place("Headline", window, new Vector2(0, y), new Vector2(820, 90)), text, 60, bold: true, ArtPalette.Gold);
+        headline.WordWrap = false;
+        headline.BestFit = true;
+        headline.MinSize = 36;
+        headline.MaxSize = 60;
+    }
 }
