@@ -68,6 +68,10 @@ public sealed class RouletteScene
         ShellKit.Picture(ShellKit.Stretch("Dim", root), ShellKit.Ui("Pixel"), new Color(0.01f, 0.02f, 0.08f, 0.85f), sliced: true).RaycastTarget = true;
         var window = ShellKit.Stretch("Window", root);
         title = ShellKit.Label(ShellKit.Place("Title", window, new Vector2(0, 820), new Vector2(860, 100)), string.Empty, 68, bold: true, ArtPalette.Gold);
+        title.WordWrap = false;
+        title.BestFit = true;
+        title.MinSize = 40;
+        title.MaxSize = 68;
 
         var play = ShellKit.Place("PlayContent", window, new Vector2(0, 40), new Vector2(1000, 1000));
         panel.playContentFx = WunderboxKit.Fader(play);
