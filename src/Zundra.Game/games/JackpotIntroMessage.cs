@@ -16,9 +16,7 @@ public class JackpotIntroMessage : OverTutorialPopup
         }
 
         hasBeenShown = true;
-        RaiseAboveTutorial();
-        SwitchOn();
-        PlayShow();
+        ShowOverTutorial();
     }
 
     /// <summary>OK: the popup closes and a new game session starts, which brings the jackpot's tile with it.</summary>

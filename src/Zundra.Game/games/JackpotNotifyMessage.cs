@@ -28,9 +28,7 @@ public class JackpotNotifyMessage : OverTutorialPopup
         endUtc = endDate.Kind == DateTimeKind.Utc ? endDate : endDate.ToUniversalTime();
         time = 0;
         Recount();
-        RaiseAboveTutorial();
-        SwitchOn();
-        PlayShow();
+        ShowOverTutorial();
     }
 
     public void OnOkClick()

@@ -71,7 +71,7 @@ public sealed class JackpotFixture : ShellFixture
     protected override void Dispose(bool disposing)
     {
         CultureInfo.CurrentCulture = culture;
-        AchievementMessage.TutorialPanelOpen = null;
+        OverTutorialPopup.TutorialPanelOpen = null;
         JackpotPanel.ResetStatics();
         base.Dispose(disposing);
     }

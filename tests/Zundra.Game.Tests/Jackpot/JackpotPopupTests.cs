@@ -29,7 +29,7 @@ public sealed class JackpotPopupTests
         using var game = new JackpotFixture();
         var intro = game.BuildWithSession().Intro!;
         var tutorialOpen = true;
-        AchievementMessage.TutorialPanelOpen = () => tutorialOpen;
+        OverTutorialPopup.TutorialPanelOpen = () => tutorialOpen;
 
         intro.Show();
         Assert.True(intro._canvas!.OverrideSorting);

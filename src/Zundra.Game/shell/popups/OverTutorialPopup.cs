@@ -3,6 +3,9 @@ using Zundra.Engine.UI;
 /// <summary>A popup whose own canvas draws it above the tutorial overlay while that is open, and back in line once hidden.</summary>
 public class OverTutorialPopup : PopupPanel
 {
+    /// <summary>Tells whether the tutorial panel is open; the popup then draws above it.</summary>
+    public static Func<bool>? TutorialPanelOpen;
+
     public Canvas? _canvas;
 
     /// <summary>The sorting order the canvas takes while the tutorial is open.</summary>
@@ -21,7 +24,15 @@ public class OverTutorialPopup : PopupPanel
         StartCoroutine(HideCor(LowerSorting));
     }
 
-    protected static bool TutorialOpen => AchievementMessage.TutorialPanelOpen?.Invoke() == true;
+    protected static bool TutorialOpen => TutorialPanelOpen?.Invoke() == true;
+
+    /// <summary>Switches on above an open tutorial and pops the window in.</summary>
+    protected void ShowOverTutorial()
+    {
+        RaiseAboveTutorial();
+        SwitchOn();
+        PlayShow();
+    }
 
     protected void RaiseAboveTutorial()
     {
