@@ -42,6 +42,24 @@ public sealed class JackpotAnnouncementTests
     }
 
     [Fact]
+    public void A_second_update_released_while_the_first_is_announced_waits_its_turn()
+    {
+        using var game = new JackpotFixture();
+        game.BuildWithSession();
+        var popup = game.Popup;
+
+        ServerAPI.UpdateBonusTiers([DiamondsReached], true);
+        ServerAPI.UpdateBonusTiers([AdsReached], true);
+        Assert.Equal("Diamanten sammeln", popup._labelShortDescription!.Value);
+        game.SettlePopup();
+
+        popup.OnOkClick();
+        game.SettlePopup();
+        Assert.True(popup.IsSwitchedOn());
+        Assert.Equal("Spot schauen", popup._labelShortDescription.Value);
+    }
+
+    [Fact]
     public void A_change_that_only_moves_the_counter_refills_its_row_and_announces_nothing()
     {
         using var game = new JackpotFixture();

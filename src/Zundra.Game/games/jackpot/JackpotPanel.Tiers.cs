@@ -61,6 +61,15 @@ public partial class JackpotPanel
             row?.SetData(tier.StartValue, tier.CurrentValue, tier.TargetValue, row.BonusTier, 1, row.NameOfType);
         }
 
+        // While a popup announces an earlier update (two updates released at once), the new tiers queue up behind
+        // its chain instead of cutting it short.
+        ChainToGoldbarPopup();
+        if (AchievementMessageGoldbar.Instance?.IsSwitchedOn() == true)
+        {
+            changedBonusTiersCopy.AddRange(reached);
+            return;
+        }
+
         changedBonusTiersCopy = reached;
         if (showNotification)
         {
