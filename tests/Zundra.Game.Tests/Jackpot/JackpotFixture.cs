@@ -73,6 +73,10 @@ public sealed class JackpotFixture : ShellFixture
         CultureInfo.CurrentCulture = culture;
         OverTutorialPopup.TutorialPanelOpen = null;
         JackpotPanel.ResetStatics();
+
+        // The gold bar's flight switches on whatever click blocker is published, maybe an earlier test's; a test
+        // that ends before the popup switches it off again must not leave it holding the next test's pushes.
+        ClickBlocker.Instance?.SwitchOffImmediate();
         base.Dispose(disposing);
     }
 }

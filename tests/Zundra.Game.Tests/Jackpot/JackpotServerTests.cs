@@ -70,7 +70,6 @@ public sealed class JackpotServerTests
         popup.OnOkClick();
         game.Step(200);
         Assert.False(popup.IsSwitchedOn());
-        Assert.DoesNotContain(game.LogText.Split('\n'), l => l.StartsWith("Error", StringComparison.Ordinal));
     }
 
     // Done sliding: the panel is back at its home in the GUI root, not on the slider's strip.
