@@ -62,7 +62,7 @@ public sealed class ShareSheet : Behaviour
 
     public void Close()
     {
-        if (!IsDestroyed)
+        if (GameObject.IsAlive)
         {
             Destroy(GameObject);
         }
