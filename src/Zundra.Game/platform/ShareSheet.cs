@@ -96,17 +96,17 @@ public sealed class ShareSheet : Behaviour
         var glow = StandInUi.Box("Glow", card.GameObject, new Vector2(0.5f, 1f), new Vector2(0, -230), new Vector2(300, 300));
         StandInUi.Picture(glow, GameArt.UiAtlas, "Glow").Color = ArtPalette.Go.WithAlpha(0.5f);
         StandInUi.Picture(StandInUi.Box("Icon", card.GameObject, new Vector2(0.5f, 1f), new Vector2(0, -230), new Vector2(170, 170)), GameArt.UiAtlas, "Friends");
-        var subject = StandInUi.Label(StandInUi.Box("Subject", card.GameObject, new Vector2(0.5f, 1f), new Vector2(0, -390), new Vector2(820, 80)), Subject, 54, bold: true, TextAnchor.MiddleCenter, ArtPalette.Gold);
+        var subject = StandInUi.Label(StandInUi.Box("Subject", card.GameObject, new Vector2(0.5f, 1f), new Vector2(0, -380), new Vector2(820, 80)), Subject, 54, bold: true, TextAnchor.MiddleCenter, ArtPalette.Gold);
         subject.BestFit = true;
         subject.MaxSize = 54;
 
-        var bubble = StandInUi.Box("Message", card.GameObject, new Vector2(0.5f, 1f), new Vector2(0, -590), new Vector2(800, 280));
+        var bubble = StandInUi.Box("Message", card.GameObject, new Vector2(0.5f, 1f), new Vector2(0, -570), new Vector2(800, 280));
         StandInUi.Picture(bubble, GameArt.UiAtlas, "PanelLight", sliced: true);
         var message = StandInUi.Label(StandInUi.Area("Text", bubble, 40, 30, 40, 30), MessageWithoutLink(Message, Link), 36, bold: false, TextAnchor.MiddleLeft, ArtPalette.Ink);
         message.WordWrap = true;
 
         // A link is one long word: it breaks where the line ends.
-        var field = StandInUi.Box("Link", card.GameObject, new Vector2(0.5f, 1f), new Vector2(0, -815), new Vector2(800, 130));
+        var field = StandInUi.Box("Link", card.GameObject, new Vector2(0.5f, 1f), new Vector2(0, -790), new Vector2(800, 130));
         StandInUi.Picture(field, GameArt.UiAtlas, "PanelLight", sliced: true).Color = ArtPalette.NightLight;
         var url = StandInUi.Label(StandInUi.Area("Url", field, 30, 12, 30, 12), Link, 30, bold: true, TextAnchor.MiddleCenter, ArtPalette.GoldLight);
         url.BestFit = true;

@@ -25,8 +25,8 @@ public class NoKeysFriendsInviteMessage : PopupPanel
     public void SetReward()
     {
         var reward = PlayerPersistentData?.InitializationData?.FriendInvitationReward;
-        Set(_labelPriceText, FriendInviteRewardText.Price(reward));
-        Set(_labelPriceDurationText, FriendInviteRewardText.Duration(reward));
+        _labelPriceText?.Value = FriendInviteRewardText.Price(reward);
+        _labelPriceDurationText?.Value = FriendInviteRewardText.Duration(reward);
     }
 
     public override void Hide()
@@ -74,11 +74,4 @@ public class NoKeysFriendsInviteMessage : PopupPanel
         }
     }
 
-    private static void Set(Text? label, string value)
-    {
-        if (label is not null)
-        {
-            label.Value = value;
-        }
-    }
 }

@@ -53,10 +53,7 @@ public class AddFriendPanel : Panel
         qrButton?.OnClick.AddListener(onQrClick);
         smsButton?.OnClick.AddListener(OnShareClick);
         infoButton?.OnClick.AddListener(onInfoClick);
-        if (description is not null)
-        {
-            description.Value = string.Format(CultureInfo.InvariantCulture, ListStrings.GetStringLoc(FriendsPanel.DescriptionKey).GetString(true), DescriptionNumber);
-        }
+        description?.Value = string.Format(CultureInfo.InvariantCulture, ListStrings.GetStringLoc(FriendsPanel.DescriptionKey).GetString(true), DescriptionNumber);
     }
 
     protected override void OnEnable()

@@ -39,12 +39,12 @@ public class FriendEntry : Behaviour
     {
         this.friendInvite = friendInvite;
         State = state;
-        Set(stateLabel, stateDatas.FirstOrDefault(d => d.State == state)?.LocaKey ?? string.Empty);
-        Set(dateLabel, date.ToString(DateFormat, CultureInfo.InvariantCulture));
+        stateLabel?.Value = stateDatas.FirstOrDefault(d => d.State == state)?.LocaKey ?? string.Empty;
+        dateLabel?.Value = date.ToString(DateFormat, CultureInfo.InvariantCulture);
         readyToGetRewardIcon?.SetActive(state == FriendsInviteState.Accepted);
         waitToAcceptIcon?.SetActive(state == FriendsInviteState.WaitForAccept);
         rewardCollectedIcon?.SetActive(state == FriendsInviteState.RewardCollected);
-        Set(rewardLabel, state == FriendsInviteState.Accepted ? reward ?? string.Empty : string.Empty);
+        rewardLabel?.Value = state == FriendsInviteState.Accepted ? reward ?? string.Empty : string.Empty;
     }
 
     /// <summary>The collect button: asks the server once; the row changes when the server's list comes back.</summary>
@@ -74,11 +74,4 @@ public class FriendEntry : Behaviour
 
     protected override void Awake() => collectButton?.OnClick.AddListener(TryCollectReward);
 
-    private static void Set(Text? label, string value)
-    {
-        if (label is not null)
-        {
-            label.Value = value;
-        }
-    }
 }

@@ -61,11 +61,7 @@ public partial class FriendsPanel
 
     public void StartCooldownShareBtn()
     {
-        if (shareButton is not null)
-        {
-            shareButton.Interactable = false;
-        }
-
+        shareButton?.Interactable = false;
         StartCooldown(inviteCooldownDurationInSeconds);
     }
 
@@ -77,17 +73,14 @@ public partial class FriendsPanel
         currentCooldownTime = TimeSpan.FromSeconds(startValue);
         while (currentCooldownTime > TimeSpan.Zero)
         {
-            Set(timer, currentCooldownTime.ToString(CooldownFormat, CultureInfo.InvariantCulture));
+            timer?.Value = currentCooldownTime.ToString(CooldownFormat, CultureInfo.InvariantCulture);
             currentCooldownTime -= TimeSpan.FromSeconds(1);
             yield return new WaitForSeconds(1f);
         }
 
         cooldown = null;
-        Set(timer, string.Empty);
-        if (shareButton is not null)
-        {
-            shareButton.Interactable = true;
-        }
+        timer?.Value = string.Empty;
+        shareButton?.Interactable = true;
     }
 
     private void StartCooldown(int seconds)
@@ -109,10 +102,7 @@ public partial class FriendsPanel
         StopCoroutine(cooldown);
         cooldown = null;
         currentCooldownTime = TimeSpan.Zero;
-        Set(timer, string.Empty);
-        if (shareButton is not null)
-        {
-            shareButton.Interactable = true;
-        }
+        timer?.Value = string.Empty;
+        shareButton?.Interactable = true;
     }
 }

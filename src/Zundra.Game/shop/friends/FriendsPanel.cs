@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Kestrova.Api.ZundraGorvan.Core.Models.FriendInvites;
 using Zundra.Engine;
 using Zundra.Engine.UI;
@@ -58,8 +59,8 @@ public partial class FriendsPanel : Panel
 
     public void SetReward()
     {
-        Set(labelPriceText, FriendInviteRewardText.Price(Reward));
-        Set(labelPriceDurationText, FriendInviteRewardText.Duration(Reward));
+        labelPriceText?.Value = FriendInviteRewardText.Price(Reward);
+        labelPriceDurationText?.Value = FriendInviteRewardText.Duration(Reward);
     }
 
     /// <summary>The push's handler: the list is read from the player state, which the push has brought up to date.</summary>
@@ -103,15 +104,14 @@ public partial class FriendsPanel : Panel
         infoButton?.OnClick.AddListener(onInfoClick);
         shareButton?.OnClick.AddListener(OnShareClick);
         ServerAPI.OnFriendInvitesUpdate += SetFriends;
-        Set(timer, string.Empty);
+        timer?.Value = string.Empty;
     }
 
     protected override void OnEnable()
     {
         base.OnEnable();
         LayoutRefresh.Rebuild(layoutTitle);
-
-        Set(descText, ListStrings.GetStringLoc(DescriptionKey).GetString(true));
+        descText?.Value = ListStrings.GetStringLoc(DescriptionKey).GetString(true);
     }
 
     protected override void OnDestroy()
@@ -125,14 +125,6 @@ public partial class FriendsPanel : Panel
         base.OnDestroy();
     }
 
-    private static void Set(Text? label, string value)
-    {
-        if (label is not null)
-        {
-            label.Value = value;
-        }
-    }
-
     private FriendEntry? NewEntry(int index)
     {
         if (friendEntryPrefab is null || friendEntriesParent is null)
@@ -142,8 +134,8 @@ public partial class FriendsPanel : Panel
 
         var entry = Instantiate(friendEntryPrefab, friendEntriesParent);
         entry.GameObject.Name = "FriendEntry" + index.ToString(CultureInfo.InvariantCulture);
-        entry.CachedTransform.LocalPosition = System.Numerics.Vector3.Zero;
-        entry.CachedTransform.LocalScale = System.Numerics.Vector3.One;
+        entry.CachedTransform.LocalPosition = Vector3.Zero;
+        entry.CachedTransform.LocalScale = Vector3.One;
         entry.CollectsInFlight = collectsInFlight;
         entriesPool.Add(entry);
         return entry;
