@@ -16,12 +16,14 @@ internal sealed class ServerSecrets(string? storeKey, string? adCallbackKey, str
     public static string Sign(byte[] key, string text) =>
         Convert.ToHexStringLower(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes(text)));
 
+    // Only the signature exactly as issued: a value that still verifies in another spelling would make one
+    // signed text look like many.
     public static bool Verify(byte[] key, string text, string? signature)
     {
         if (signature is null || signature.Length != 64)
             return false;
         var expected = Encoding.ASCII.GetBytes(Sign(key, text));
-        return CryptographicOperations.FixedTimeEquals(expected, Encoding.ASCII.GetBytes(signature.ToLowerInvariant()));
+        return CryptographicOperations.FixedTimeEquals(expected, Encoding.ASCII.GetBytes(signature));
     }
 
     public static string Hash(string secret) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));

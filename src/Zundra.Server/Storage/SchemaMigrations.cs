@@ -170,6 +170,10 @@ internal static class SchemaMigrations
         );
         CREATE INDEX transfer_failures_player ON transfer_failures (player_id, at_utc);
         """,
+        """
+        ALTER TABLE purchases ADD COLUMN order_id TEXT NULL;
+        CREATE UNIQUE INDEX purchases_order ON purchases (product_id, order_id);
+        """,
     ];
 
     public static void Apply(SqliteConnection connection)
