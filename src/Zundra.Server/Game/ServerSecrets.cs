@@ -9,7 +9,7 @@ internal sealed class ServerSecrets(string? storeKey, string? adCallbackKey, str
 {
     // Receipts signed before a restart must still verify after it: a purchase the client has not yet confirmed is
     // delivered again at its next start.
-    public byte[] StoreKey { get; } = string.IsNullOrEmpty(storeKey) ? KeyFile.LoadOrCreate(dataFile + ".store.key") : Encoding.UTF8.GetBytes(storeKey);
+    public byte[] StoreKey { get; } = string.IsNullOrEmpty(storeKey) ? KeyFile.LoadOrCreate(dataFile + ".store.key", "receipts the store signed before can no longer be completed") : Encoding.UTF8.GetBytes(storeKey);
 
     public byte[] AdCallbackKey { get; } = KeyFrom(adCallbackKey);
 

@@ -73,7 +73,10 @@ internal static class GameServerApp
     public static void Map(WebApplication app)
     {
         var settings = app.Services.GetRequiredService<ServerSettings>();
+        // The store and the file-kept keys open now, so a damaged key file stops the start rather than a later call.
         app.Services.GetRequiredService<GameDatabase>();
+        app.Services.GetRequiredService<ServerSecrets>();
+        app.Services.GetRequiredService<ContactVault>();
         app.UseExceptionHandler();
         app.UseStatusCodePages();
         app.UseAuthentication();
