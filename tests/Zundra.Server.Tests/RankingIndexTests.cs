@@ -17,9 +17,10 @@ public sealed class RankingIndexTests
         await using var server = await TestServer.StartAsync();
         var database = server.Host.Services.GetRequiredService<GameDatabase>();
         var chance = new Random(5);
-        // Few star values, so most places are decided between equal stars, over more than two id blocks.
+        // Few star values, so most places are decided between equal stars, over more than two id blocks, and
+        // values on both sides of a star range's edge.
         var ids = await database.RunAsync(db => Enumerable.Range(0, 2_500)
-            .Select(i => PlayerTable.Insert(db, $"guest:ranked-{i}", new WalletData { Stars = chance.Next(6) * 10 }, 1, server.Clock.GetUtcNow().UtcDateTime).Id)
+            .Select(i => PlayerTable.Insert(db, $"guest:ranked-{i}", new WalletData { Stars = chance.Next(6) * 64 }, 1, server.Clock.GetUtcNow().UtcDateTime).Id)
             .ToList());
         await database.RunAsync(db =>
         {
@@ -91,9 +92,11 @@ public sealed class RankingIndexTests
 
     private static List<(long Stars, long Block, long Players)> StoredCounts(Db db)
     {
+        var ranges = db.Query("SELECT range, players FROM ranking_ranges", r => (r.GetInt64(0), r.GetInt64(1)));
         var totals = db.Query("SELECT stars, players FROM ranking_stars", r => (r.GetInt64(0), r.GetInt64(1)));
         var blocks = db.Query("SELECT stars, block, players FROM ranking_blocks ORDER BY stars, block", r => (r.GetInt64(0), r.GetInt64(1), r.GetInt64(2)));
         Assert.Equal(blocks.GroupBy(b => b.Item1).Select(g => (g.Key, g.Sum(b => b.Item3))).Order(), totals.Order());
+        Assert.Equal(totals.GroupBy(t => t.Item1 >> 7).Select(g => (g.Key, g.Sum(t => t.Item2))).Order(), ranges.Order());
         return blocks;
     }
 }

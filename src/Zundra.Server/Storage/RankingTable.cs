@@ -5,19 +5,25 @@ namespace Zundra.Server.Storage;
 // never the whole player table.
 internal static class RankingTable
 {
-    // The id range of one ranking_blocks row; fixed by the schema.
-    private const long BlockSize = 1024;
+    // Shifts that the schema fixes: 128 star values to a ranking_ranges row, 1024 ids to a ranking_blocks row.
+    private const int RangeShift = 7;
+    private const int BlockShift = 10;
 
+    // Ahead of a player: all in higher star ranges, the higher star values of its own range, and those of equal
+    // stars with a smaller id (whole blocks counted, the player's own block read from the index).
     public static int PlaceOf(Db db, long playerId, int stars)
     {
-        var block = playerId / BlockSize;
+        var range = stars >> RangeShift;
+        var block = playerId >> BlockShift;
         var ahead = db.Scalar(
             """
-            SELECT (SELECT COALESCE(SUM(players), 0) FROM ranking_stars WHERE stars > $stars)
+            SELECT (SELECT COALESCE(SUM(players), 0) FROM ranking_ranges WHERE range > $range)
+                 + (SELECT COALESCE(SUM(players), 0) FROM ranking_stars WHERE stars > $stars AND stars < $nextRange)
                  + (SELECT COALESCE(SUM(players), 0) FROM ranking_blocks WHERE stars = $stars AND block < $block)
-                 + (SELECT COUNT(*) FROM players WHERE stars = $stars AND id >= $from AND id < $id)
+                 + (SELECT COUNT(*) FROM players WHERE stars = $stars AND id >= $blockStart AND id < $id)
             """,
-            ("$stars", stars), ("$block", block), ("$from", block * BlockSize), ("$id", playerId));
+            ("$range", range), ("$stars", stars), ("$nextRange", (long)(range + 1) << RangeShift),
+            ("$block", block), ("$blockStart", block << BlockShift), ("$id", playerId));
         return 1 + Convert.ToInt32(ahead);
     }
 
