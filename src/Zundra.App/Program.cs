@@ -37,7 +37,7 @@ if (options.OpenLink is { } firstLink)
 }
 
 // Without a server URL the game brings its own server, on loopback and a free port.
-await using var embeddedServer = options.ServerUrl is null && options.Scene == SceneCatalog.DefaultScene
+await using var embeddedServer = options.ServerUrl is null && SceneCatalog.NeedsServer(options.Scene)
     ? await GameServerHost.StartAsync(new GameServerHostOptions
     {
         DataFile = DataFolder.File("server.db"),

@@ -170,6 +170,10 @@ internal static class SchemaMigrations
         );
         CREATE INDEX transfer_failures_player ON transfer_failures (player_id, at_utc);
         """,
+        """
+        ALTER TABLE transfer_failures ADD COLUMN device TEXT NOT NULL DEFAULT '';
+        CREATE INDEX transfer_failures_device ON transfer_failures (device, at_utc);
+        """,
     ];
 
     public static void Apply(SqliteConnection connection)
