@@ -35,6 +35,7 @@ public static partial class InterfaceBindings
         MainScreen.OnDiamondClick += MainScreen_OnDiamondClick;
         MainScreen.OnClipBoxClick += MainScreen_OnClipClick;
         BindJackpot();
+        MainScreen.OnFriendsButtonHandler += OnFriends;
         MainScreen.OnMenuButtonHandler += OnMenu;
         MainScreen.OnSettingsButtonHandler += OnSettings;
         MainScreen.OnAddKeysClickHandler = OnAddKeys;
@@ -51,6 +52,17 @@ public static partial class InterfaceBindings
 
         ServerAPI.OnRequestFailed += ServerRequestFailed;
         IsInitialized = true;
+    }
+
+    public static void OnFriends()
+    {
+        if (MainScreen.Instance is not { } main || FriendsPanel.instance is null)
+        {
+            return;
+        }
+
+        main.SetTab(true, null);
+        FriendsPanel.OpenBeside(main, null, closeOrigin: false, main.SetCenterTab);
     }
 
     public static void OnMenu() => MainMenuPanel.instance?.Show();
@@ -261,6 +273,7 @@ public static partial class InterfaceBindings
         MainScreen.OnAddStarsClickHandler = null;
         NoKeysMessage.OnOpenShopClickHandler = null;
         MainScreen.ResetClickEvents();
+        MainScreen.OnFriendsButtonHandler -= OnFriends;
         MainScreen.OnMenuButtonHandler -= OnMenu;
         MainScreen.OnSettingsButtonHandler -= OnSettings;
         UnbindJackpot();
