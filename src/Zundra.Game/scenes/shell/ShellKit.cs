@@ -66,7 +66,8 @@ public static class ShellKit
         image.RaycastTarget = true;
         var button = rt.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        var text = Label(Stretch("Label", rt, 20, 16, 20, 10), label, 48, bold: true);
+        // Room on both sides, so a long label shrinks before it reaches the button's rim.
+        var text = Label(Stretch("Label", rt, 44, 16, 44, 10), label, 48, bold: true, ButtonTextColor(face));
         text.WordWrap = false;
         text.BestFit = true;
         text.MinSize = 26;
@@ -74,6 +75,9 @@ public static class ShellKit
         button.OnClick.AddListener(onClick);
         return button;
     }
+
+    /// <summary>Dark text on the light gold face, white on the others, so every button label reads clearly.</summary>
+    public static Color ButtonTextColor(string face) => face == "ButtonGold" ? ArtPalette.Ink : TextLight;
 
     /// <summary>
     /// A panel object with the canvas group its open state lives in. It sleeps until <see cref="Wake"/>, so that its
