@@ -1,0 +1,164 @@
+#!/usr/bin/env python3
+"""Start-up and memory of the desktop program against a bare Raylib-cs window, run alternately in one session.
+
+    xvfb-run -a -s "-screen 0 1280x1100x24" python3 bench/startup/startup.py [--runs 7] [--memory-seconds 60]
+
+Builds both in Release, prepares a data folder with a finished first start (consent, terms, the daily wheel), then
+per run: the bare window (exec -> its first frame), the program's second start (exec -> first frame, exec -> the
+grid), and with --memory-seconds the resident size of each after that long (the program counted from the grid).
+Prints each run and the medians. Times are taken here, as the log lines arrive, from the moment of exec.
+"""
+import argparse
+import os
+import shutil
+import statistics
+import subprocess
+import sys
+import tempfile
+import threading
+import time
+
+ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
+APP = os.path.join(ROOT, "src/Zundra.App/bin/Release/net10.0/Zundra.App")
+MINIMAL = os.path.join(ROOT, "bench/Zundra.MinimalWindow/bin/Release/net10.0/Zundra.MinimalWindow")
+FIRST_FRAME = "First frame drawn"
+GRID = "Script quits."
+
+FIRST_START = """\
+wait Shell/StartupCanvas/AcceptPolicyPanel/Window timeout=90
+sleep 0.5
+click Shell/StartupCanvas/AcceptPolicyPanel/Window/Akzeptieren
+wait Shell/StartupCanvas/MenuStartPanel/Window timeout=10
+sleep 0.5
+click Shell/StartupCanvas/MenuStartPanel/Window/Checkbox
+click "Shell/StartupCanvas/MenuStartPanel/Window/Los geht's!"
+wait GUI/MainScreen/SafeGrid timeout=30
+wait Shell/WheelCanvas/WheelOfFortunePanel/Window/WheelContent/CenterButton timeout=30
+click Shell/WheelCanvas/WheelOfFortunePanel/Window/WheelContent/CenterButton
+wait Shell/WheelCanvas/WheelOfFortunePanel/Window/RewardContent/Card/CollectButton timeout=30
+click Shell/WheelCanvas/WheelOfFortunePanel/Window/RewardContent/Card/CollectButton
+wait Shell/WheelCanvas/SpinAgainMessage/Window/CloseButton timeout=10
+sleep 0.8
+click Shell/WheelCanvas/SpinAgainMessage/Window/CloseButton
+sleep 2
+quit
+"""
+
+
+def rss_mb(pid):
+    with open(f"/proc/{pid}/status") as f:
+        for line in f:
+            if line.startswith("VmRSS:"):
+                return int(line.split()[1]) / 1024
+    return float("nan")
+
+
+class Run:
+    """A process whose stderr lines are stamped with their arrival, in seconds since exec."""
+
+    def __init__(self, argv, env):
+        self.lines = []
+        self.seen = threading.Condition()
+        self.started = time.monotonic()
+        self.proc = subprocess.Popen(argv, env=env, stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, text=True)
+        threading.Thread(target=self._read, daemon=True).start()
+
+    def _read(self):
+        for line in self.proc.stderr:
+            with self.seen:
+                self.lines.append((time.monotonic() - self.started, line.rstrip()))
+                self.seen.notify_all()
+
+    def wait_for(self, text, limit=120):
+        deadline = time.monotonic() + limit
+        with self.seen:
+            while True:
+                for at, line in self.lines:
+                    if text in line:
+                        return at
+                left = deadline - time.monotonic()
+                if left <= 0 or self.proc.poll() is not None and not any(text in l for _, l in self.lines):
+                    tail = "\n".join(l for _, l in self.lines[-15:])
+                    raise RuntimeError(f"'{text}' never came:\n{tail}")
+                self.seen.wait(min(left, 0.2))
+
+    def finish(self, limit=60):
+        try:
+            return self.proc.wait(limit)
+        except subprocess.TimeoutExpired:
+            self.proc.kill()
+            return self.proc.wait()
+
+
+def build():
+    for project in ("src/Zundra.App", "bench/Zundra.MinimalWindow"):
+        subprocess.run(["dotnet", "build", project, "-c", "Release", "-v", "q", "-nologo"], cwd=ROOT, check=True,
+                       stdout=subprocess.DEVNULL)
+
+
+def main():
+    parser = argparse.ArgumentParser()
+    parser.add_argument("--runs", type=int, default=7)
+    parser.add_argument("--memory-seconds", type=float, default=0)
+    parser.add_argument("--no-build", action="store_true")
+    args = parser.parse_args()
+    if not os.environ.get("DISPLAY"):
+        sys.exit("needs a display: run under xvfb-run")
+    if not args.no_build:
+        build()
+
+    work = tempfile.mkdtemp(prefix="zundra-startup-")
+    data = os.path.join(work, "data")
+    env = dict(os.environ, ZUNDRA_DATA_DIR=data, DOTNET_gcServer="0")
+    first = os.path.join(work, "first.txt")
+    second = os.path.join(work, "second.txt")
+    stay = os.path.join(work, "stay.txt")
+    with open(first, "w") as f:
+        f.write(FIRST_START)
+    with open(second, "w") as f:
+        f.write("wait GUI/MainScreen/SafeGrid timeout=90\nquit\n")
+    with open(stay, "w") as f:
+        f.write(f"wait GUI/MainScreen/SafeGrid timeout=90\nsleep {args.memory_seconds + 30}\nquit\n")
+
+    print("first start (prepares the data folder) ...", flush=True)
+    r = Run([APP, "--script", first], env)
+    r.wait_for(GRID, 180)
+    if r.finish() != 0:
+        sys.exit("the first start failed")
+
+    rows = {"minimal first frame": [], "program first frame": [], "program grid": [],
+            "minimal RSS MB": [], "program RSS MB": []}
+    for i in range(args.runs):
+        m = Run([MINIMAL], env)
+        rows["minimal first frame"].append(m.wait_for(FIRST_FRAME))
+        m.finish()
+        p = Run([APP, "--script", second], env)
+        rows["program first frame"].append(p.wait_for(FIRST_FRAME))
+        rows["program grid"].append(p.wait_for(GRID))
+        p.finish()
+        line = (f"run {i + 1}: minimal {rows['minimal first frame'][-1]:.3f} s, program first frame "
+                f"{rows['program first frame'][-1]:.3f} s, grid {rows['program grid'][-1]:.3f} s")
+        if args.memory_seconds > 0:
+            m = Run([MINIMAL, str(args.memory_seconds + 30)], env)
+            p = Run([APP, "--script", stay], env)
+            m.wait_for(FIRST_FRAME)
+            p.wait_for(GRID)
+            time.sleep(args.memory_seconds)
+            rows["minimal RSS MB"].append(rss_mb(m.proc.pid))
+            rows["program RSS MB"].append(rss_mb(p.proc.pid))
+            m.proc.terminate()
+            p.proc.terminate()
+            m.finish()
+            p.finish()
+            line += f"; RSS after {args.memory_seconds:.0f} s: minimal {rows['minimal RSS MB'][-1]:.0f} MB, program {rows['program RSS MB'][-1]:.0f} MB"
+        print(line, flush=True)
+
+    print("medians:")
+    for name, values in rows.items():
+        if values:
+            print(f"  {name}: {statistics.median(values):.3f} (min {min(values):.3f}, max {max(values):.3f})")
+    shutil.rmtree(work, ignore_errors=True)
+
+
+if __name__ == "__main__":
+    main()
