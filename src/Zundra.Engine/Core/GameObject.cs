@@ -42,6 +42,12 @@ public sealed class GameObject : EngineObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The children themselves, for the engine's per-frame walks (a foreach over it boxes no enumerator).</summary>
+    internal List<GameObject> ChildList => children;
+
+    /// <summary>The components themselves, for the engine's per-frame walks.</summary>
+    internal List<Component> ComponentList => components;
+
     public Transform Transform { get; private set; }
 
     public bool KeptAcrossScenes { get; internal set; }

@@ -95,7 +95,7 @@ public sealed class Scene
                 continue;
             }
 
-            foreach (var c in go.Components)
+            foreach (var c in go.ComponentList)
             {
                 if (c is T t && !c.IsDestroyed)
                 {

@@ -25,7 +25,7 @@ public sealed class CanvasGroup : Component
     {
         for (var o = go; o is not null; o = o.Parent)
         {
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
             {
                 if (c is CanvasGroup g && !g.IsDestroyed)
                 {
