@@ -34,6 +34,8 @@ internal static class FrameBreakdown
             ("window drawing of an empty list", () => Render(window, empty, immediate: false)),
         ];
         var lines = Time(window is null ? parts[..2] : parts);
+        var objects = loop.Scene.AllObjects().ToList();
+        lines.Add($"  objects: {objects.Count(o => o.ActiveInHierarchy)} active of {objects.Count}; canvases: {objects.Count(o => o.ActiveInHierarchy && o.GetComponent<Canvas>() is not null)}; behaviours: {loop.Scene.Behaviours.Count()}; routines: {loop.Scene.Routines.Count}; updating: {loop.Scene.Behaviours.Count(b => b.IsActiveAndEnabled)} active and enabled");
         if (window is not null)
         {
             Render(window, list, immediate: false);

@@ -57,6 +57,16 @@ internal static class FrameProbe
             loop.AddSystem(recorder);
             var code = loop.Run("Frame probe");
             Report(headless ? "headless" : "windowed", recorder, script);
+            string[] spans = ["end of frame to input (destruction, input)", "input to after update (events, starts, updates)", "after update to after late update (animation, routines, posts, late updates)", "after late update to draw (layout)", "draw to end of frame (canvases, window, end-of-frame routines)"];
+            for (var p = 0; p < spans.Length; p++)
+            {
+                var phase = recorder.Phases[p].Order().ToArray();
+                if (phase.Length > 0)
+                {
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {spans[p]}: median {phase[phase.Length / 2]:0.000} ms, p99 {phase[(int)(phase.Length * 0.99)]:0.000} ms"));
+                }
+            }
+
             foreach (var line in recorder.Breakdown)
             {
                 Console.WriteLine(line);

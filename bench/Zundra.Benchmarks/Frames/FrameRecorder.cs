@@ -13,6 +13,7 @@ internal sealed class FrameRecorder(ScriptRunner script, double settleSeconds, d
     private double recordingFrom = -1;
     private long lastCpu;
     private long lastAllocated;
+    private long phaseStarted;
 
     public int Order => int.MinValue;
 
@@ -29,8 +30,18 @@ internal sealed class FrameRecorder(ScriptRunner script, double settleSeconds, d
 
     public IReadOnlyList<string> Breakdown { get; private set; } = [];
 
+    /// <summary>Main-thread CPU from each phase's start to the next one's, per recorded frame (end of frame to input, input to after update, and so on).</summary>
+    public List<double>[] Phases { get; } = [[], [], [], [], []];
+
     public void OnFrame(FramePhase phase, EngineLoop loop)
     {
+        var at = ThreadClock.Nanoseconds();
+        if (recordingFrom >= 0 && recordingFrom != double.MaxValue && phaseStarted > 0)
+        {
+            Phases[(int)phase].Add((at - phaseStarted) / 1e6);
+        }
+
+        phaseStarted = at;
         if (phase != FramePhase.EndOfFrame)
         {
             return;

@@ -81,13 +81,21 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         frame.PointerPosition = Screen.WindowToDesign(Raylib.GetMousePosition());
         frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         frame.Scroll = Raylib.GetMouseWheelMoveV() * 60f;
-        var typed = new System.Text.StringBuilder();
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        var c = Raylib.GetCharPressed();
+        if (c == 0)
         {
-            typed.Append(char.ConvertFromUtf32(c));
+            frame.TypedText = "";
         }
+        else
+        {
+            var typed = new System.Text.StringBuilder();
+            for (; c != 0; c = Raylib.GetCharPressed())
+            {
+                typed.Append(char.ConvertFromUtf32(c));
+            }
 
-        frame.TypedText = typed.ToString();
+            frame.TypedText = typed.ToString();
+        }
         frame.KeysHeld.Clear();
         frame.KeysPressed.Clear();
         foreach (var (key, rl) in KeyMap)

@@ -13,6 +13,11 @@ public sealed class Scene
     private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> Overrides = new();
 
     private readonly List<Behaviour> behaviours = [];
+
+    // The behaviours whose type has an Update or a LateUpdate, in creation order: the frame's calls go through these
+    // short lists instead of every behaviour of the scene.
+    private readonly List<Behaviour> updaters = [];
+    private readonly List<Behaviour> lateUpdaters = [];
     private readonly List<Behaviour> pendingStart = [];
     private readonly List<EngineObject> pendingDestroy = [];
     private readonly List<(EngineObject Target, double At)> delayedDestroy = [];
@@ -128,7 +133,7 @@ public sealed class Scene
             return;
         }
 
-        behaviours.Add(b);
+        Register(b);
         if (b.GameObject.ActiveInHierarchy)
         {
             Awaken(b);
@@ -139,7 +144,7 @@ public sealed class Scene
         }
     }
 
-    internal void RegisterCloned(Behaviour b) => behaviours.Add(b);
+    internal void RegisterCloned(Behaviour b) => Register(b);
 
     internal void OnActiveInHierarchyChanged(GameObject root, bool active)
     {
@@ -250,11 +255,11 @@ public sealed class Scene
     /// <summary>Update of every started behaviour, called directly (a delegate per call would be garbage every frame).</summary>
     internal void RunUpdates()
     {
-        var count = behaviours.Count;
+        var count = updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = behaviours[i];
-            if (b.Started && b.IsActiveAndEnabled && !IsBeingDestroyed(b) && Overrides.GetOrAdd(b.GetType(), FindOverrides).Update)
+            var b = updaters[i];
+            if (b.Started && b.IsActiveAndEnabled && !IsBeingDestroyed(b))
             {
                 try
                 {
@@ -270,11 +275,11 @@ public sealed class Scene
 
     internal void RunLateUpdates()
     {
-        var count = behaviours.Count;
+        var count = lateUpdaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = behaviours[i];
-            if (b.Started && b.IsActiveAndEnabled && !IsBeingDestroyed(b) && Overrides.GetOrAdd(b.GetType(), FindOverrides).LateUpdate)
+            var b = lateUpdaters[i];
+            if (b.Started && b.IsActiveAndEnabled && !IsBeingDestroyed(b))
             {
                 try
                 {
@@ -322,7 +327,9 @@ public sealed class Scene
 
         if (behavioursDirty)
         {
-            behaviours.RemoveAll(b => b.IsDestroyed);
+            behaviours.RemoveAll(static b => b.IsDestroyed);
+            updaters.RemoveAll(static b => b.IsDestroyed);
+            lateUpdaters.RemoveAll(static b => b.IsDestroyed);
             behavioursDirty = false;
         }
     }
@@ -373,6 +380,21 @@ public sealed class Scene
         }
 
         return false;
+    }
+
+    private void Register(Behaviour b)
+    {
+        behaviours.Add(b);
+        var (update, lateUpdate) = Overrides.GetOrAdd(b.GetType(), FindOverrides);
+        if (update)
+        {
+            updaters.Add(b);
+        }
+
+        if (lateUpdate)
+        {
+            lateUpdaters.Add(b);
+        }
     }
 
     private static (bool, bool) FindOverrides(Type t)
