@@ -38,6 +38,9 @@ public sealed class Scene
 
     public RoutineScheduler Routines { get; }
 
+    /// <summary>Counts changes to what the canvases' raycast targets come from (hierarchy, activity, components, transforms, canvas settings).</summary>
+    internal long Version { get; private set; }
+
     /// <summary>The game time the scene's delayed destruction counts in; the loop keeps it current.</summary>
     internal double GameTime { get; set; }
 
@@ -206,8 +209,11 @@ public sealed class Scene
         }
     }
 
+    internal void Changed() => Version++;
+
     internal void DestroyNow(EngineObject target)
     {
+        Changed();
         switch (target)
         {
             case GameObject go:

@@ -17,20 +17,20 @@ public class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; localMatrixStale = true; OnTransformChanged(); }
+        set { localPosition = value; localMatrixStale = true; SceneChanged(); OnTransformChanged(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; localMatrixStale = true; OnTransformChanged(); }
+        set { localScale = value; localMatrixStale = true; SceneChanged(); OnTransformChanged(); }
     }
 
     /// <summary>Rotation around Z in degrees.</summary>
     public float LocalRotation
     {
         get => localRotation;
-        set { localRotation = value; localMatrixStale = true; OnTransformChanged(); }
+        set { localRotation = value; localMatrixStale = true; SceneChanged(); OnTransformChanged(); }
     }
 
     public Transform? Parent => GameObject.Parent?.Transform;
@@ -155,5 +155,6 @@ public class Transform : Component
         localScale = other.localScale;
         localRotation = other.localRotation;
         localMatrixStale = true;
+        SceneChanged();
     }
 }

@@ -19,6 +19,9 @@ public sealed class CanvasSystem : IFrameSystem
     private readonly List<GameObject> roots = [];
     private int layerCount;
     private bool drawing;
+    private Scene? builtFor;
+    private long builtAt;
+    private Vector2 builtDesign;
 
     public int Order => -100;
 
@@ -94,12 +97,24 @@ public sealed class CanvasSystem : IFrameSystem
         }
 
         sorted.Clear();
+        builtFor = scene;
+        builtAt = scene.Version;
+        builtDesign = Screen.DesignSize;
     }
 
-    /// <summary>Refreshes the raycast targets without drawing (pointer events run before this frame's drawing).</summary>
+    /// <summary>
+    /// Refreshes the raycast targets without drawing (pointer events run before this frame's drawing). When nothing
+    /// they come from has changed since the last walk (the usual case: the frame's changes come after the pointer's
+    /// events), that walk's targets still hold.
+    /// </summary>
     internal void RefreshTargets(Scene scene)
     {
         LayoutRebuilder.RebuildPending(scene);
+        if (builtFor == scene && builtAt == scene.Version && builtDesign == Screen.DesignSize)
+        {
+            return;
+        }
+
         Build(scene, null);
     }
 

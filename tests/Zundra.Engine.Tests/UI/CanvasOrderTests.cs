@@ -41,6 +41,49 @@ public class CanvasOrderTests
         Assert.Equal(reference.Targets, system.Targets);
     }
 
+    [Theory]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(14)]
+    public void Targets_taken_before_the_pointer_events_follow_every_change_made_since_the_last_frame(int seed)
+    {
+        using var ui = new UiScene();
+        var random = new Random(seed);
+        Grow(random, ui.Root, depth: 0);
+        var system = CanvasSystem.Current ?? throw new InvalidOperationException("no canvas system");
+        var changes = new Action<GameObject>[]
+        {
+            _ => { },
+            go => go.SetActive(!go.ActiveSelf),
+            go => go.Transform.LocalPosition += new Vector3(random.Next(-300, 300), random.Next(-300, 300), 0),
+            go => go.Transform.LocalScale = new Vector3(0.5f, 2f, 1f),
+            go => go.Transform.LocalRotation += 20,
+            go => (go.Transform as RectTransform)?.SizeDelta = new Vector2(random.Next(10, 800), random.Next(10, 800)),
+            go => go.GetComponent<Graphic>()?.RaycastTarget = !go.GetComponent<Graphic>()!.RaycastTarget,
+            go => go.GetComponent<Graphic>()?.Enabled = !go.GetComponent<Graphic>()!.Enabled,
+            go => go.GetOrAddComponent<CanvasGroup>().BlocksRaycasts = random.Next(2) == 0,
+            go => go.GetOrAddComponent<CanvasGroup>().IgnoreParentGroups = random.Next(2) == 0,
+            go => go.GetOrAddComponent<RectMask2D>().Enabled = random.Next(2) == 0,
+            go => { var c = go.GetOrAddComponent<Canvas>(); c.OverrideSorting = true; c.SortingOrder = random.Next(-3, 4); },
+            go => go.Transform.SiblingIndex = 0,
+            go => go.SetParent(ui.Root.GameObject, worldPositionStays: false),
+            go => UiScene.Box("Added", go.Transform, new Vector2(50, 50), new Vector2(300, 300)).GameObject.AddComponent<Image>(),
+            go => EngineObject.DestroyImmediate(go),
+        };
+        ui.Loop.Step(0.016f);
+        for (var round = 0; round < 60; round++)
+        {
+            var all = ui.Loop.Scene.AllObjects().Where(o => o != ui.Root.GameObject && !o.IsDestroyed).ToList();
+            changes[random.Next(changes.Length)](all[random.Next(all.Count)]);
+            system.RefreshTargets(ui.Loop.Scene);
+            var reference = new ReferenceCanvasWalk();
+            reference.Build(ui.Loop.Scene, new DrawList());
+            Assert.Equal(reference.Targets, system.Targets);
+            ui.Loop.Step(0.016f);
+        }
+    }
+
     [Fact]
     public void A_canvas_that_changes_its_order_moves_in_the_next_frame_and_a_destroyed_one_is_gone()
     {
