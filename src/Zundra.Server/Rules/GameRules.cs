@@ -156,7 +156,7 @@ internal static class GameRules
         new(WelcomeOfferId, "Willkommensangebot", "Nur einmal: 500 Schlüssel zum Einstiegspreis.", 500, 199, new(CollectableType.Bolt, CollectableUnit.Quantity, 50, null)),
         new(RegularOfferId, "Angebot", "1.200 Schlüssel zum Sonderpreis.", 1200, 699, null),
         new(SuperOfferId, "Superangebot", "3.000 Schlüssel und 10.000 Sterne.", 3000, 1499, new(CollectableType.Star, CollectableUnit.Quantity, 10000, null)),
-        new(DailyOfferId, "Tagesangebot", "Heute: 750 Schlüssel zum halben Preis.", 750, 299, new(CollectableType.Star, CollectableUnit.Quantity, 1500, null)),
+        new(DailyOfferId, "Tagesangebot", "Heute: 750 Schlüssel zum halben Preis.", 750, 299, new(CollectableType.Bolt, CollectableUnit.Quantity, 30, null)),
     ];
 
     // The special offers the game shows with a banner picture (served at /offer-pictures/{id}.png).

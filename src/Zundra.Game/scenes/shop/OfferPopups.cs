@@ -33,15 +33,15 @@ public static class OfferPopups
         popup.OfferUnits = units;
         popup.FallbackPicture = OfferArt.Fallback;
         var window = popup.Window = ShellKit.Window(popup.Transform, new Vector2(900, 1300));
-        var frame = ShellKit.Place("PictureFrame", window, new Vector2(0, 330), new Vector2(812, 466));
+        var frame = ShellKit.Place("PictureFrame", window, new Vector2(0, 300), new Vector2(744, 428));
         ShellKit.Picture(frame, ShellKit.Ui("Frame"), sliced: true);
         popup.OfferImage = ShellKit.Picture(ShellKit.Stretch("OfferImage", frame, 16, 16, 16, 16), null);
         popup.OfferImage.PreserveAspect = true;
-        Headline(window, 20, ShellTexts.Get("dynamic offer title"), ShellTexts.Get("dynamic offer info"));
-        popup.keyValue = Amount(window, -120);
-        popup.bonusValue = Bonus(window, -225);
-        popup.timer = Validity(window, -330);
-        popup.costValue = Buy(window, -470, popup.OnOkClick);
+        Headline(window, 30, ShellTexts.Get("dynamic offer title"), ShellTexts.Get("dynamic offer info"));
+        popup.keyValue = Amount(window, -145);
+        popup.bonusValue = Bonus(window, -255);
+        popup.timer = Validity(window, -355);
+        popup.costValue = Buy(window, -485, popup.OnOkClick);
         ShellKit.CloseButton(window, "Close", new Vector2(390, 590), popup.Hide);
         return ShellKit.Wake(popup);
     }
@@ -60,7 +60,7 @@ public static class OfferPopups
     private static void Headline(RectTransform window, float y, string title, string info)
     {
         ShellKit.Label(ShellKit.Place("Title", window, new Vector2(0, y), new Vector2(760, 90)), title, 64, bold: true, ArtPalette.Gold);
-        var line = ShellKit.Label(ShellKit.Place("Info", window, new Vector2(0, y - 70), new Vector2(760, 50)), info, 34, color: ArtPalette.Silver);
+        var line = ShellKit.Label(ShellKit.Place("Info", window, new Vector2(0, y - 65), new Vector2(760, 50)), info, 34, color: ArtPalette.Silver);
         line.BestFit = true;
         line.MinSize = 24;
         line.MaxSize = 34;

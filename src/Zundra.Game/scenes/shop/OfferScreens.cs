@@ -22,6 +22,9 @@ public sealed class OfferScreens
     {
         var root = main.GameObject.GetOrAddComponent<RectTransform>();
         var badges = ShellKit.Stretch("OfferBadges", root);
+
+        // The badges wake once wired: the daily one reads its file and hides or counts down then.
+        badges.GameObject.SetActive(false);
         Daily = badges.GameObject.AddComponent<OfferBatch>();
         Daily.AppStoreId = DailyOfferId;
         var daily = Badge(badges, "DailyOffer", 0, "Keys3", ArtPalette.Gold, ShellTexts.Get("daily offer badge"), Daily.OnOfferBtnPress, out Daily.timerLabel);
@@ -31,6 +34,7 @@ public sealed class OfferScreens
         DynamicBadge = dynamic.GameObject.AddComponent<DynamicOfferBatch>();
         DynamicBadge.label = label;
         dynamic.GameObject.SetActive(false);
+        badges.GameObject.SetActive(true);
 
         var canvas = ShellKit.Canvas("OfferCanvas", ShellScene.PopupOrder, shellRoot);
         DailyPopup = OfferPopups.Daily(canvas, player);
@@ -79,7 +83,7 @@ public sealed class OfferScreens
         rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.SizeDelta = new Vector2(220, 190);
         rt.AnchoredPosition = new Vector2(120, -BadgeTop - 75 - (row * BadgeStep));
-        ShellKit.Picture(ShellKit.Place("Glow", rt, new Vector2(0, 30), new Vector2(210, 210)), ShellKit.Ui("Glow"), glow.WithAlpha(0.5f));
+        ShellKit.Picture(ShellKit.Place("Glow", rt, new Vector2(0, 30), new Vector2(210, 210)), ShellKit.Ui("Glow"), glow.WithAlpha(0.6f));
         ShellKit.Picture(ShellKit.Place("Icon", rt, new Vector2(0, 34), new Vector2(130, 130)), ShellKit.Item(icon));
         var label = ShellKit.Label(ShellKit.Place("Caption", rt, new Vector2(0, -42), new Vector2(220, 34)), caption, 26, bold: true, ArtPalette.GoldLight);
         label.BestFit = true;
