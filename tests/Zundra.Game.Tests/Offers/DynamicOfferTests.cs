@@ -57,7 +57,7 @@ public sealed class DynamicOfferTests : OfferFixture
         Assert.Equal(0, TutorialHandlers());
         Assert.True(StepUntilReal(() => !Message.IsWaitingToShow), "the popup never showed");
         Assert.Equal((2, 2), (Message.OfferImage!.Sprite!.Texture.Width, Message.OfferImage.Sprite.Texture.Height));
-        Assert.True(Message._canvasGroup!.BlocksRaycasts);
+        Assert.True(Message.Window!.GameObject.ActiveInHierarchy);
         Assert.Equal("500 <size=120> <sprite=\"GameItems\" name=\"Key\">", Message.keyValue!.Value);
         Assert.Equal("9,99 € welcome_offer", Message.costValue!.Value);
         Assert.Equal("Gültig: 1:00:00 Std.", Message.timer!.Value);
@@ -164,13 +164,15 @@ public sealed class DynamicOfferTests : OfferFixture
 
         Assert.True(Message.IsSwitchedOn());
         Assert.True(Message.IsWaitingToShow);
-        Assert.Equal(0f, Message._canvasGroup!.Alpha);
-        Assert.False(Message._canvasGroup.BlocksRaycasts);
+        Step();
+        Assert.All(Message.GameObject.Children, part => Assert.False(part.ActiveSelf));
+        Assert.False(PartOfPopup(Zundra.Engine.UI.EventSystem.Raycast(new System.Numerics.Vector2(540, 960))), "the waiting popup takes taps");
         Assert.True(StepUntilReal(() => !Message.IsWaitingToShow), "the popup never showed");
         Assert.Same(Message.FallbackPicture, Message.OfferImage!.Sprite);
         Assert.Same(OfferArt.Fallback, Message.FallbackPicture);
-        Assert.Equal(1f, Message._canvasGroup.Alpha);
-        Assert.True(Message._canvasGroup.BlocksRaycasts);
+        Assert.True(Message.Window!.GameObject.ActiveInHierarchy);
+        Step();
+        Assert.True(PartOfPopup(Zundra.Engine.UI.EventSystem.Raycast(new System.Numerics.Vector2(540, 960))), "the shown popup lets taps through");
     }
 
     protected override void Dispose(bool disposing)
@@ -182,6 +184,19 @@ public sealed class DynamicOfferTests : OfferFixture
     private static Texture2D Checker => new(2, 2, [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255]);
 
     private static string Offset() => EndText(Noon)[^6..];
+
+    private bool PartOfPopup(GameObject? hit)
+    {
+        for (var go = hit; go is not null; go = go.Parent)
+        {
+            if (go == Message.GameObject)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private int TutorialHandlers() => TutorialManager.TutorialFinished?.GetInvocationList().Count(d => d.Target == Message) ?? 0;
 

@@ -16,11 +16,11 @@ public partial class DynamicOfferMessage
     private string? pictureFor;
     private CancellationTokenSource? pictureLoad;
 
-    /// <summary>Whether the popup waits, unseen and letting every tap through, for its picture or the options to close.</summary>
+    /// <summary>Whether the popup waits, unseen and letting every tap through, for its picture, the options or flying rewards.</summary>
     public bool IsWaitingToShow { get; private set; }
 
-    // Unseen until the picture is there (or the wait is over) and the options screen is closed; a popup that waits
-    // takes no input, so a picture that never comes leaves nothing in the player's way.
+    // Unseen until the picture is there (or the wait is over), the options screen is closed and no reward flies; a
+    // popup that waits takes no input, so a picture that never comes leaves nothing in the player's way.
     private IEnumerator ShowWhenPictureIsThere(string address)
     {
         SetSeen(false);
@@ -40,7 +40,8 @@ public partial class DynamicOfferMessage
             late.Sprite = FallbackPicture;
         }
 
-        while (OptionsPanel.instance?.IsSwitchedOn() == true)
+        // The options screen first, and the rewards still flying to their counters (the daily wheel's, say).
+        while (OptionsPanel.instance?.IsSwitchedOn() == true || FxUpLayer.instance?.flyList.Exists(f => f.IsAlive && f.InFly) == true)
         {
             yield return null;
         }
@@ -49,13 +50,13 @@ public partial class DynamicOfferMessage
         PlayShow();
     }
 
+    // Unseen, the popup's dim and window sleep: nothing is drawn and nothing takes a tap.
     private void SetSeen(bool seen)
     {
         IsWaitingToShow = !seen;
-        if (_canvasGroup is { IsAlive: true } group)
+        foreach (var part in GameObject.Children)
         {
-            group.Alpha = seen ? 1f : 0f;
-            group.BlocksRaycasts = seen;
+            part.SetActive(seen);
         }
     }
 
