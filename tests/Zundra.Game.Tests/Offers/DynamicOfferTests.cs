@@ -168,8 +168,7 @@ public sealed class DynamicOfferTests : OfferFixture
         Assert.All(Message.GameObject.Children, part => Assert.False(part.ActiveSelf));
         Assert.False(PartOfPopup(Zundra.Engine.UI.EventSystem.Raycast(new System.Numerics.Vector2(540, 960))), "the waiting popup takes taps");
         Assert.True(StepUntilReal(() => !Message.IsWaitingToShow), "the popup never showed");
-        Assert.Same(Message.FallbackPicture, Message.OfferImage!.Sprite);
-        Assert.Same(OfferArt.Fallback, Message.FallbackPicture);
+        Assert.Same(OfferArt.Fallback, Message.OfferImage!.Sprite);
         Assert.True(Message.Window!.GameObject.ActiveInHierarchy);
         Step();
         Assert.True(PartOfPopup(Zundra.Engine.UI.EventSystem.Raycast(new System.Numerics.Vector2(540, 960))), "the shown popup lets taps through");

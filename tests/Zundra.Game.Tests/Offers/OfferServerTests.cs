@@ -57,7 +57,7 @@ public sealed class OfferServerTests
         Assert.Single(TutorialManager.TutorialFinished!.GetInvocationList(), d => d.Target == offer);
         ShellServerTests.OnMain(game, () => TutorialManager.TutorialFinished!.Invoke());
         Assert.True(game.StepUntilReal(() => offer.IsSwitchedOn() && !offer.IsWaitingToShow), "No dynamic offer.\n" + game.LogText);
-        Assert.NotSame(offer.FallbackPicture, offer.OfferImage!.Sprite);
+        Assert.NotSame(OfferArt.Fallback, offer.OfferImage!.Sprite);
         Assert.Equal((OfferArt.Width, OfferArt.Height), (offer.OfferImage.Sprite!.Texture.Width, offer.OfferImage.Sprite.Texture.Height));
         Assert.Equal(game.ServerUrl + "/offer-pictures/welcome_offer.png", offer.DynamicOfferUnit!.S3Uri);
         Assert.True(scene.Offers.DynamicBadge.GameObject.ActiveInHierarchy);

@@ -30,6 +30,9 @@ public static class OfferArt
     /// <summary>The picture the client draws itself, painted the first time it is needed.</summary>
     public static Sprite Fallback => Drawn.Value;
 
+    /// <summary>Paints the drawn picture on a worker thread (a few hundredths of a second), so no frame waits for it later.</summary>
+    public static void PaintInBackground() => _ = Task.Run(() => Drawn.Value);
+
     /// <summary>The banner of a served offer.</summary>
     public static Painter Picture(string name)
     {

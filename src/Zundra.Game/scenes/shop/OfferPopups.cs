@@ -31,7 +31,8 @@ public static class OfferPopups
         popup.PlayerPersistentData = player;
         popup.OfferBatch = badge;
         popup.OfferUnits = units;
-        popup.FallbackPicture = OfferArt.Fallback;
+        popup.FallbackPicture = () => OfferArt.Fallback;
+        OfferArt.PaintInBackground();
         var window = popup.Window = ShellKit.Window(popup.Transform, new Vector2(900, 1300));
         var frame = ShellKit.Place("PictureFrame", window, new Vector2(0, 300), new Vector2(744, 428));
         ShellKit.Picture(frame, ShellKit.Ui("Frame"), sliced: true);

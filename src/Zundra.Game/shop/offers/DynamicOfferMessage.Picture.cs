@@ -11,9 +11,10 @@ public partial class DynamicOfferMessage
     public const float PictureWaitSeconds = 4f;
 
     /// <summary>The drawn picture shown when the unit's picture cannot be had.</summary>
-    public Sprite? FallbackPicture;
+    public Func<Sprite>? FallbackPicture;
 
     private string? pictureFor;
+    private bool showsFallback;
     private CancellationTokenSource? pictureLoad;
 
     /// <summary>Whether the popup waits, unseen and letting every tap through, for its picture, the options or flying rewards.</summary>
@@ -24,7 +25,7 @@ public partial class DynamicOfferMessage
     private IEnumerator ShowWhenPictureIsThere(string address)
     {
         SetSeen(false);
-        if (OfferImage is { } image && (image.Sprite is null || image.Sprite == FallbackPicture || pictureFor != address))
+        if (OfferImage is { } image && (image.Sprite is null || showsFallback || pictureFor != address))
         {
             LoadPicture(image, address);
         }
@@ -37,7 +38,7 @@ public partial class DynamicOfferMessage
 
         if (OfferImage is { Sprite: null } late)
         {
-            late.Sprite = FallbackPicture;
+            ShowFallback(late);
         }
 
         // The options screen first, and the rewards still flying to their counters (the daily wheel's, say).
@@ -66,6 +67,7 @@ public partial class DynamicOfferMessage
         var load = pictureLoad = new CancellationTokenSource();
         pictureFor = address;
         image.Sprite = null;
+        showsFallback = false;
         Texture2D? texture = null;
         try
         {
@@ -84,12 +86,23 @@ public partial class DynamicOfferMessage
         if (texture is null)
         {
             Log.Warning("The offer picture did not load, the drawn one stands in: " + address);
-            image.Sprite ??= FallbackPicture;
+            if (image.Sprite is null)
+            {
+                ShowFallback(image);
+            }
+
             return;
         }
 
         texture.Smooth = true;
         image.Sprite = GameHelper.TextureToSprite(texture);
+        showsFallback = false;
+    }
+
+    private void ShowFallback(Image image)
+    {
+        image.Sprite = FallbackPicture?.Invoke();
+        showsFallback = image.Sprite is not null;
     }
 
     private void CancelPicture()
