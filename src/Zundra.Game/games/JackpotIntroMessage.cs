@@ -1,9 +1,15 @@
 using Zundra.Engine.Animation;
+using Zundra.Engine.UI;
 
 /// <summary>The popup that introduces the bonus jackpot; it shows at most once per run.</summary>
 public class JackpotIntroMessage : Panel
 {
     public const string ShowTrigger = "show";
+
+    /// <summary>The popup's own canvas; it draws in front of the tutorial's bubbles while they are up.</summary>
+    public Canvas? _canvas;
+
+    public int RaisedSortingOrder = 1;
 
     public static JackpotIntroMessage? Instance { get; private set; }
 
@@ -17,6 +23,7 @@ public class JackpotIntroMessage : Panel
         }
 
         ShownThisRun = true;
+        RaiseAboveTutorial();
         SwitchOn();
         GetComponent<Animator>()?.SetTrigger(ShowTrigger);
     }
@@ -25,6 +32,20 @@ public class JackpotIntroMessage : Panel
     {
         base.Awake();
         Instance = this;
+        if (_canvas is not null)
+        {
+            _canvas.SortingOrder = 0;
+            _canvas.OverrideSorting = false;
+        }
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (IsSwitchedOn() && _canvas is not null && (!_canvas.OverrideSorting || _canvas.SortingOrder == 0))
+        {
+            RaiseAboveTutorial();
+        }
     }
 
     protected override void OnDestroy()
@@ -35,5 +56,14 @@ public class JackpotIntroMessage : Panel
         }
 
         base.OnDestroy();
+    }
+
+    private void RaiseAboveTutorial()
+    {
+        if (_canvas is not null && TutorialPanel.Instance is { IsOpen: true })
+        {
+            _canvas.OverrideSorting = true;
+            _canvas.SortingOrder = RaisedSortingOrder;
+        }
     }
 }

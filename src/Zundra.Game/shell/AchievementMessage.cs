@@ -8,8 +8,8 @@ public class AchievementMessage : PopupPanel
 {
     public const string FillAnimation = "gold_2";
 
-    /// <summary>Tells whether the tutorial panel is open; the popup then draws above it.</summary>
-    public static Func<bool>? TutorialPanelOpen;
+    /// <summary>Whether the tutorial's bubbles are up; the popup then draws above them.</summary>
+    public static bool TutorialPanelOpen => TutorialPanel.Instance is { IsOpen: true };
 
     public Canvas? _canvas;
 
@@ -133,7 +133,7 @@ public class AchievementMessage : PopupPanel
 
     protected void RaiseAboveTutorial()
     {
-        if (_canvas is not null && TutorialPanelOpen?.Invoke() == true)
+        if (_canvas is not null && TutorialPanelOpen)
         {
             _canvas.OverrideSorting = true;
             _canvas.SortingOrder = RaisedSortingOrder;
@@ -166,7 +166,7 @@ public class AchievementMessage : PopupPanel
             return;
         }
 
-        if (TutorialPanelOpen?.Invoke() == true && (!_canvas.OverrideSorting || _canvas.SortingOrder == 0))
+        if (TutorialPanelOpen && (!_canvas.OverrideSorting || _canvas.SortingOrder == 0))
         {
             _canvas.OverrideSorting = true;
             _canvas.SortingOrder = RaisedSortingOrder;
