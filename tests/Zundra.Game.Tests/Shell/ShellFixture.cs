@@ -95,6 +95,14 @@ public class ShellFixture : SessionFixture
             panel.SwitchOffImmediate();
         }
 
+        // Destroyed, the scene's behaviours drop their static subscriptions (the tutorial's among them).
+        if (Shell is not null)
+        {
+            EngineObject.Destroy(Shell.Root);
+            EngineObject.Destroy(GuiRoot);
+            Step();
+        }
+
         ResetShellStatics();
         WallClock.Reset();
         DataFolder.Override = null;
