@@ -112,6 +112,13 @@ public sealed class TutorialTests : ShellFixture
         {
             Assert.True(Bubble(bubble).ActiveSelf);
         }
+
+        // The quit took the old scene's wiring with it: one press, one end raised.
+        var raised = 0;
+        TutorialManager.TutorialFinished += () => raised++;
+        Screen.OnSettingsButton();
+        Step(3);
+        Assert.Equal(1, raised);
     }
 
     [Fact]

@@ -16,6 +16,8 @@ public class TutorialManager : Behaviour
     /// <summary>Raised on every press of the main screen's settings button.</summary>
     public static Action? TutorialFinished;
 
+    private TutorialSteps? Steps => _tutorialSteps ??= GetComponent<TutorialSteps>();
+
     public bool IsFinished() => _isFinished;
 
     public bool IsTutorialFinished() => _isFinished;
@@ -102,10 +104,7 @@ public class TutorialManager : Behaviour
             return;
         }
 
-        TutorialPersistentData.AcceptPolicyPanelOn = true;
-        TutorialPersistentData.MenuStartPanelOn = true;
-        TutorialPersistentData.DataImportPanelOn = true;
-        TutorialPersistentData.AppRated = false;
+        ResetFirstStartFlags();
         ResetTutorialData();
     }
 
@@ -145,10 +144,7 @@ public class TutorialManager : Behaviour
 
     public void ResetTutorialPersistentData()
     {
-        TutorialPersistentData.AcceptPolicyPanelOn = true;
-        TutorialPersistentData.MenuStartPanelOn = true;
-        TutorialPersistentData.DataImportPanelOn = true;
-        TutorialPersistentData.AppRated = false;
+        ResetFirstStartFlags();
         SaveTutorialData();
     }
 
@@ -158,8 +154,6 @@ public class TutorialManager : Behaviour
         ResetTutorialData();
         ResetTutorialPersistentData();
     }
-
-    private TutorialSteps? Steps => _tutorialSteps ??= GetComponent<TutorialSteps>();
 
     protected override void Awake()
     {
@@ -174,5 +168,13 @@ public class TutorialManager : Behaviour
         {
             Instance = null;
         }
+    }
+
+    private void ResetFirstStartFlags()
+    {
+        TutorialPersistentData.AcceptPolicyPanelOn = true;
+        TutorialPersistentData.MenuStartPanelOn = true;
+        TutorialPersistentData.DataImportPanelOn = true;
+        TutorialPersistentData.AppRated = false;
     }
 }
