@@ -1,51 +1,37 @@
-using Zundra.Engine.Animation;
-using Zundra.Engine.UI;
-
-/// <summary>The popup that introduces the bonus jackpot; it shows at most once per run.</summary>
-public class JackpotIntroMessage : Panel
+/// <summary>The popup that tells the player the bonus jackpot is open; it shows at most once per run.</summary>
+public class JackpotIntroMessage : OverTutorialPopup
 {
-    public const string ShowTrigger = "show";
-
-    /// <summary>The popup's own canvas; it draws in front of the tutorial's bubbles while they are up.</summary>
-    public Canvas? _canvas;
-
-    public int RaisedSortingOrder = 1;
+    public Action? OnOkClickAction;
+    public bool hasBeenShown;
 
     public static JackpotIntroMessage? Instance { get; private set; }
 
-    public bool ShownThisRun { get; private set; }
+    public bool IsOpen => GameObject.ActiveSelf;
 
-    public void Show()
+    public override void Show()
     {
-        if (IsSwitchedOn() || ShownThisRun)
+        if (IsSwitchedOn() || hasBeenShown)
         {
             return;
         }
 
-        ShownThisRun = true;
-        RaiseAboveTutorial();
-        SwitchOn();
-        GetComponent<Animator>()?.SetTrigger(ShowTrigger);
+        hasBeenShown = true;
+        ShowOverTutorial();
+    }
+
+    /// <summary>OK: the popup closes and a new game session starts, which brings the jackpot's tile with it.</summary>
+    public void OnOkClick()
+    {
+        OnOkClickAction?.Invoke();
+        Hide();
+        ServerAPI.StartGameSession();
     }
 
     protected override void Awake()
     {
-        base.Awake();
         Instance = this;
-        if (_canvas is not null)
-        {
-            _canvas.SortingOrder = 0;
-            _canvas.OverrideSorting = false;
-        }
-    }
-
-    protected override void Update()
-    {
-        base.Update();
-        if (IsSwitchedOn() && _canvas is not null && (!_canvas.OverrideSorting || _canvas.SortingOrder == 0))
-        {
-            RaiseAboveTutorial();
-        }
+        base.Awake();
+        hasBeenShown = false;
     }
 
     protected override void OnDestroy()
@@ -56,14 +42,5 @@ public class JackpotIntroMessage : Panel
         }
 
         base.OnDestroy();
-    }
-
-    private void RaiseAboveTutorial()
-    {
-        if (_canvas is not null && TutorialPanel.Instance is { IsOpen: true })
-        {
-            _canvas.OverrideSorting = true;
-            _canvas.SortingOrder = RaisedSortingOrder;
-        }
     }
 }

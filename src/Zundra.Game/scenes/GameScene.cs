@@ -59,7 +59,10 @@ public sealed class GameScene
         VideoOffer = VideoOfferPopup.Build(Shell.Root);
         Menu = MenuScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
         KeyShop = KeyShopScreen.Build(GuiRoot, Boot.PlayerPersistentData);
+        Friends = FriendsScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
         Wheel = WheelScene.BuildInGame(Shell.Root, Boot.PlayerPersistentData, SoundBank.Load().WheelAudio());
+        Jackpot = JackpotScreen.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
+        Roulette = RouletteScene.Build(Shell.Root, Boot.PlayerPersistentData);
         DataImport = DataImportScreen.Build(Shell.Root);
     }
 
@@ -70,6 +73,8 @@ public sealed class GameScene
 
     public KeyShopScreen KeyShop { get; }
 
+    public FriendsScene Friends { get; }
+
     public GameObject Services { get; }
 
     public SafeScene Safe { get; }
@@ -79,6 +84,10 @@ public sealed class GameScene
     public MenuScene Menu { get; }
 
     public WheelScene Wheel { get; }
+
+    public JackpotScreen Jackpot { get; }
+
+    public RouletteScene Roulette { get; }
 
     public ConnectionHandler Connection { get; }
 

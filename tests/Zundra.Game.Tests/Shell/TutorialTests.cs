@@ -242,19 +242,12 @@ public sealed class TutorialTests : ShellFixture
     public void With_the_tutorial_open_the_jackpot_intro_draws_in_front_of_it()
     {
         OnMainScreen(500);
-        var go = new GameObject("JackpotIntroMessage", Shell.Root);
-        go.SetActive(false);
-        go.AddComponent<Zundra.Engine.UI.CanvasGroup>();
-        var intro = go.AddComponent<JackpotIntroMessage>();
-        intro._canvas = go.AddComponent<Zundra.Engine.UI.Canvas>();
-        go.SetActive(true);
-        Assert.False(intro._canvas.OverrideSorting);
+        var intro = JackpotPopups.Intro(Shell.Root.Transform, ShellScene.PopupOrder + 1);
+        Assert.False(intro._canvas!.OverrideSorting);
 
         intro.Show();
         Assert.True(intro._canvas.OverrideSorting);
-        Assert.Equal(1, intro._canvas.SortingOrder);
-        EngineObject.Destroy(go);
-        Step();
+        Assert.Equal(ShellScene.PopupOrder + 1, intro._canvas.SortingOrder);
     }
 
     protected override void Dispose(bool disposing)
