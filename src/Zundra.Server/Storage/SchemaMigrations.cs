@@ -170,6 +170,9 @@ internal static class SchemaMigrations
         );
         CREATE INDEX transfer_failures_player ON transfer_failures (player_id, at_utc);
         """,
+        """
+        ALTER TABLE ranking_rewards ADD COLUMN stars INTEGER NOT NULL DEFAULT 0;
+        """,
     ];
 
     public static void Apply(SqliteConnection connection)
