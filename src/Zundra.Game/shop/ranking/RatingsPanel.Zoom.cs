@@ -41,9 +41,10 @@ public partial class RatingsPanel
         var y = content.AnchoredPosition.Y;
         var m = (c * 0.5f) + y + (v * 0.5f);
 
-        // How far the view lies from the list's top and from its bottom end.
-        var fromEnd = MathF.Min(y + (c * 0.5f), (c * 0.5f) - v - y);
-        if (p >= 0 && (p < v * 0.5f || c - p < v * 0.5f) && fromEnd < v / 5f)
+        // The player's row within half a view of an end of the list, and the view resting at that end.
+        var atTop = p < v * 0.5f && y + (c * 0.5f) < v / 5f;
+        var atBottom = c - p < v * 0.5f && (c * 0.5f) - v - y < v / 5f;
+        if (p >= 0 && (atTop || atBottom))
         {
             m = p;
         }
