@@ -23,7 +23,7 @@ public static class RankingRewardPage
         ShellKit.Picture(won, ShellKit.Ui("PanelLight"), ArtPalette.Night.WithAlpha(0.7f), sliced: true);
         panel.keyAward = Counter(won, "KeyAward", 55);
         panel.starAward = Counter(won, "StarAward", -60);
-        panel.ContestRewardAnimation = Badge(card, new Vector2(300, -60));
+        panel.ContestRewardAnimation = Badge(card, new Vector2(350, -200));
         panel.collectRewardBtn = ShellKit.Button(card, ShellTexts.Get("ranking collect"), "ButtonGreen", new Vector2(0, -500), new Vector2(700, 160), () => { });
         return page;
     }

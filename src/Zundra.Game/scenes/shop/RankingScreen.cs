@@ -3,8 +3,8 @@ using Zundra.Engine;
 using Zundra.Engine.UI;
 
 /// <summary>
-/// The ranking screen beside the main screen: title and countdown, the list page (the rows in a masked view, the
-/// reward table that rises from its bottom bar) and the reward page of the last round.
+/// The ranking screen beside the main screen: the title, the list page (the countdown to midnight, the rows in a
+/// masked view, the reward table that rises from its bottom bar) and the reward page of the last round.
 /// </summary>
 public static class RankingScreen
 {
@@ -22,7 +22,6 @@ public static class RankingScreen
         ShellKit.Label(ShellKit.Place("Title", root, new Vector2(0, 860), new Vector2(600, 100)), ShellTexts.Get("ranking title"), 72, bold: true, ArtPalette.Gold);
         ShellKit.Picture(ShellKit.Place("TitleIcon", root, new Vector2(300, 860), new Vector2(100, 100)), ShellKit.Item("Ranking"));
         panel.backButton = KeyShopScreen.IconButton(root, "BackButton", "Back", new Vector2(-440, 860), 120);
-        Countdown(panel, root);
         panel.RatingPanel = ListPage(panel, root).GameObject;
         panel.RewardPanel = RankingRewardPage.Build(panel, root).GameObject;
         return ShellKit.Wake(panel);
@@ -42,6 +41,7 @@ public static class RankingScreen
     private static RectTransform ListPage(RatingsPanel panel, RectTransform root)
     {
         var page = ShellKit.Stretch("RatingPanel", root);
+        Countdown(panel, page);
         var frame = ShellKit.Place("ListFrame", page, new Vector2(0, -30), new Vector2(1020, ViewHeight + 40));
         ShellKit.Picture(frame, ShellKit.Ui("Panel"), sliced: true);
 
