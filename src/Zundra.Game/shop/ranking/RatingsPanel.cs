@@ -61,7 +61,8 @@ public partial class RatingsPanel : Panel
             ServerAPI.FireRemoveMultiplier(MultiplierId);
         }
 
-        if (WaitLoadPanel.instance is { } wait)
+        // A waiting screen already up belongs to another request, which takes it down itself.
+        if (WaitLoadPanel.instance is { } wait && !wait.IsSwitchedOn())
         {
             wait.SetText(LoadingText);
             wait.SwitchOn();
