@@ -61,7 +61,11 @@ public sealed class GameScene
         KeyShop = KeyShopScreen.Build(GuiRoot, Boot.PlayerPersistentData);
         Ranking = RankingScreen.Build(GuiRoot, Boot.PlayerPersistentData);
         Wheel = WheelScene.BuildInGame(Shell.Root, Boot.PlayerPersistentData, SoundBank.Load().WheelAudio());
+        DataImport = DataImportScreen.Build(Shell.Root);
     }
+
+    /// <summary>The data import panel: in the scene, but nothing in the game opens it.</summary>
+    public DataImportPanel DataImport { get; }
 
     public AdvertisementMessage VideoOffer { get; }
 
