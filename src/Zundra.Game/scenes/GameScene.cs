@@ -60,6 +60,7 @@ public sealed class GameScene
         Menu = MenuScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
         KeyShop = KeyShopScreen.Build(GuiRoot, Boot.PlayerPersistentData);
         Ranking = RankingScreen.Build(GuiRoot, Boot.PlayerPersistentData);
+        Friends = FriendsScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
         Wheel = WheelScene.BuildInGame(Shell.Root, Boot.PlayerPersistentData, SoundBank.Load().WheelAudio());
         DataImport = DataImportScreen.Build(Shell.Root);
     }
@@ -72,6 +73,8 @@ public sealed class GameScene
     public KeyShopScreen KeyShop { get; }
 
     public RatingsPanel Ranking { get; }
+
+    public FriendsScene Friends { get; }
 
     public GameObject Services { get; }
 

@@ -35,6 +35,7 @@ public static class InterfaceBindings
         MainScreen.OnDuelBoxClick += MainScreen_OnDuelBoxClick;
         MainScreen.OnDiamondClick += MainScreen_OnDiamondClick;
         MainScreen.OnClipBoxClick += MainScreen_OnClipClick;
+        MainScreen.OnFriendsButtonHandler += OnFriends;
         MainScreen.OnMenuButtonHandler += OnMenu;
         MainScreen.OnSettingsButtonHandler += OnSettings;
         MainScreen.OnRatingButtonHandler += OnRating;
@@ -52,6 +53,17 @@ public static class InterfaceBindings
 
         ServerAPI.OnRequestFailed += ServerRequestFailed;
         IsInitialized = true;
+    }
+
+    public static void OnFriends()
+    {
+        if (MainScreen.Instance is not { } main || FriendsPanel.instance is null)
+        {
+            return;
+        }
+
+        main.SetTab(true, null);
+        FriendsPanel.OpenBeside(main, null, closeOrigin: false, main.SetCenterTab);
     }
 
     public static void OnMenu() => MainMenuPanel.instance?.Show();
@@ -300,6 +312,7 @@ public static class InterfaceBindings
         MainScreen.OnAddStarsClickHandler = null;
         NoKeysMessage.OnOpenShopClickHandler = null;
         MainScreen.ResetClickEvents();
+        MainScreen.OnFriendsButtonHandler -= OnFriends;
         MainScreen.OnMenuButtonHandler -= OnMenu;
         MainScreen.OnSettingsButtonHandler -= OnSettings;
         MainScreen.OnRatingButtonHandler -= OnRating;
