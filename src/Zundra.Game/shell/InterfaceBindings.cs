@@ -7,7 +7,7 @@ using Zundra.Engine;
 /// Joins the main screen to the rest of the game: what each tile click opens, the balance checks before a request, the
 /// one safe game controller, and the general error popup for every failed server call. Wired once per run.
 /// </summary>
-public static class InterfaceBindings
+public static partial class InterfaceBindings
 {
     public const string DuelCrackedHeadline = "Ups…";
     public const string DuelCrackedText = "Dieser Gorvan wurde bereits geknackt!";
@@ -35,6 +35,7 @@ public static class InterfaceBindings
         MainScreen.OnDuelBoxClick += MainScreen_OnDuelBoxClick;
         MainScreen.OnDiamondClick += MainScreen_OnDiamondClick;
         MainScreen.OnClipBoxClick += MainScreen_OnClipClick;
+        BindJackpot();
         MainScreen.OnFriendsButtonHandler += OnFriends;
         MainScreen.OnMenuButtonHandler += OnMenu;
         MainScreen.OnSettingsButtonHandler += OnSettings;
@@ -316,5 +317,6 @@ public static class InterfaceBindings
         MainScreen.OnMenuButtonHandler -= OnMenu;
         MainScreen.OnSettingsButtonHandler -= OnSettings;
         MainScreen.OnRatingButtonHandler -= OnRating;
+        UnbindJackpot();
     }
 }
