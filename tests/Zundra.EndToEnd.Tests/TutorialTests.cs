@@ -41,7 +41,12 @@ public sealed class TutorialTests : IAsyncLifetime
             $"wait {Bubbles}/DialBubble timeout=5",
             "sleep 1",
             $"click {Safe}/OkButton",
-            "sleep 1",
+
+            // The dial turns to its next digit first, and takes no quick tip meanwhile; once auto-play runs, the
+            // click blocker takes the second tap.
+            "sleep 3",
+            $"click {Safe}/QuickTip",
+            "sleep 2",
             $"click {Safe}/QuickTip",
             $"wait {Safe}/BackFrame/BreakAnim timeout=60",
 
