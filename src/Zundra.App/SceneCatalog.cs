@@ -41,7 +41,12 @@ public static class SceneCatalog
         {
             // The identity server is the game server's own development provider unless the server says otherwise.
             var signIn = SignInSetup.Build(server, null);
-            SignInSetup.KeepLoginIn(signIn, GameScene.Build(server, signIn).Player);
+            var game = GameScene.Build(server, signIn);
+            SignInSetup.KeepLoginIn(signIn, game.Player);
+            if (CheatAccess.IsOn(options))
+            {
+                game.Main.testButtonsEnabler?.SetActive(true);
+            }
         }
     }
 }

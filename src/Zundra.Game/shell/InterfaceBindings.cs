@@ -29,6 +29,10 @@ public static class InterfaceBindings
 
     public static void Init()
     {
+        MainScreen.OnCheatButtonHandler += OnCheats;
+        MainScreen.OnRouletteButtonHandler += OnRoulette;
+        MainScreen.OnSafeButtonHandler += OnSafeButtonHandler;
+        MenuStartPanel.OnButtonHandler += MenuStartPanel_OnButtonHandler;
         MainScreen.OnStdBoxClick += MainScreen_OnStdBoxClick;
         MainScreen.OnWheelBoxClick += MainScreen_OnWheelBoxClick;
         MainScreen.OnDuelBoxClick += MainScreen_OnDuelBoxClick;
@@ -50,6 +54,25 @@ public static class InterfaceBindings
 
         ServerAPI.OnRequestFailed += ServerRequestFailed;
         IsInitialized = true;
+    }
+
+    public static void OnCheats() => CheatPanel.instance?.SwitchOn();
+
+    public static void OnRoulette()
+    {
+    }
+
+    public static void OnSafeButtonHandler()
+    {
+    }
+
+    /// <summary>The terms panel's OK once the bindings exist; the start-up shows that panel only before, so it never runs.</summary>
+    public static void MenuStartPanel_OnButtonHandler()
+    {
+        if (MenuStartPanel.Instance is { } terms && MainScreen.Instance is { } main)
+        {
+            PanelSlider.Instance?.PanelMove(terms, main, false, terms.Hide);
+        }
     }
 
     public static void OnMenu() => MainMenuPanel.instance?.Show();
@@ -260,6 +283,10 @@ public static class InterfaceBindings
         MainScreen.OnAddStarsClickHandler = null;
         NoKeysMessage.OnOpenShopClickHandler = null;
         MainScreen.ResetClickEvents();
+        MainScreen.OnCheatButtonHandler -= OnCheats;
+        MainScreen.OnRouletteButtonHandler -= OnRoulette;
+        MainScreen.OnSafeButtonHandler -= OnSafeButtonHandler;
+        MenuStartPanel.OnButtonHandler -= MenuStartPanel_OnButtonHandler;
         MainScreen.OnMenuButtonHandler -= OnMenu;
         MainScreen.OnSettingsButtonHandler -= OnSettings;
     }
