@@ -18,4 +18,6 @@ public partial class MainScreen
         maxValue = 10,
         text = TestMessageText,
     });
+
+    private static void ClearTestButtonListeners() => OnTestButton = null;
 }
