@@ -85,13 +85,5 @@ public sealed class OptionsSignInTests : IDisposable
         Assert.DoesNotContain(UserName, await File.ReadAllTextAsync(Path.Combine(app.PathOf("data"), Preferences.FileName)), StringComparison.Ordinal);
     }
 
-    public void Dispose()
-    {
-        foreach (var shot in new[] { "main.png", "options-signed-in.png" })
-        {
-            File.Copy(app.PathOf(shot), "/tmp/i26/e2e-" + shot, true);
-        }
-
-        app.Dispose();
-    }
+    public void Dispose() => app.Dispose();
 }
