@@ -126,14 +126,18 @@ public sealed class MainScreenDecorTests : ShellFixture
     }
 
     [Fact]
-    public void The_log_line_takes_bold_and_red_lines_and_closes_each_tag()
+    public void The_log_line_takes_bold_and_red_lines_closes_each_tag_and_shows_from_the_test_panel()
     {
         Open(Grid(3, 3));
-        Screen.loggerLine = new GameObject("Log", Screen.GameObject).AddComponent<Text>();
+        Assert.False(Screen.LoggerVisible);
 
         LiteLogger.WriteLn("Fehler", isError: true, bold: true);
         LiteLogger.WriteLn("ok", isError: false, bold: false);
-        Assert.Equal("<b><color=red>Fehler</color></b>\nok\n", Screen.loggerLine.Value);
+        Assert.Equal("<b><color=red>Fehler</color></b>\nok\n", Screen.loggerLine!.Value);
+        CheatPanel.instance!.SwitchOn();
+        CheatPanel.instance.GameObject.FindChild("Window/Protokoll")!.GetComponent<Button>()!.OnClick.Invoke();
+        Step(2);
+        Assert.True(Screen.LoggerVisible);
 
         LiteLogger.Clear();
         Assert.Equal(string.Empty, Screen.loggerLine.Value);

@@ -18,6 +18,7 @@ public static class MainScreenDecor
         main.FooterWheelAnimator = WheelCue(main, root);
         main.messagesController = BottomMessageBar.Build(main, root);
         TestButton(main, root);
+        Logger(main, root);
         if (shellRoot.FindChild("PopupCanvas") is { } popups)
         {
             CheatScreen.Build(popups.Transform);
@@ -78,5 +79,15 @@ public static class MainScreenDecor
         main.testButtonsEnabler = holder.GameObject;
         var button = ShellKit.Button(holder, ShellTexts.Get("main test button"), "ButtonGray", new Vector2(-455, -590), new Vector2(140, 80), main.OnCheatButton);
         button.GameObject.Name = "TestButton";
+    }
+
+    // The debug log line over the top of the grid; the test panel switches it on and off.
+    private static void Logger(MainScreen main, RectTransform root)
+    {
+        var panel = ShellKit.Top("LoggerPanel", root, MainScreenHeader.Height + 140, 420, 60);
+        ShellKit.Picture(panel, ShellKit.Ui("Panel"), ArtPalette.Night.WithAlpha(0.85f), sliced: true);
+        main.loggerLine = ShellKit.Label(ShellKit.Stretch("Line", panel, 30, 24, 30, 24), string.Empty, 28, color: ArtPalette.Silver, align: TextAnchor.UpperLeft);
+        main.loggerPanel = panel.GameObject;
+        panel.GameObject.SetActive(false);
     }
 }
