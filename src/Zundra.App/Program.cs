@@ -40,7 +40,7 @@ if (options.OpenLink is { } firstLink)
 GameServerHost? startedServer;
 try
 {
-    startedServer = options.ServerUrl is null && options.Scene == SceneCatalog.DefaultScene
+    startedServer = options.ServerUrl is null && SceneCatalog.NeedsServer(options.Scene)
         ? await GameServerHost.StartAsync(new GameServerHostOptions
         {
             DataFile = DataFolder.File("server.db"),

@@ -38,6 +38,7 @@ public static class InterfaceBindings
         MainScreen.OnDuelBoxClick += MainScreen_OnDuelBoxClick;
         MainScreen.OnDiamondClick += MainScreen_OnDiamondClick;
         MainScreen.OnClipBoxClick += MainScreen_OnClipClick;
+        MainScreen.OnFriendsButtonHandler += OnFriends;
         MainScreen.OnMenuButtonHandler += OnMenu;
         MainScreen.OnSettingsButtonHandler += OnSettings;
         MainScreen.OnAddKeysClickHandler = OnAddKeys;
@@ -73,6 +74,17 @@ public static class InterfaceBindings
         {
             PanelSlider.Instance?.PanelMove(terms, main, false, terms.Hide);
         }
+    }
+
+    public static void OnFriends()
+    {
+        if (MainScreen.Instance is not { } main || FriendsPanel.instance is null)
+        {
+            return;
+        }
+
+        main.SetTab(true, null);
+        FriendsPanel.OpenBeside(main, null, closeOrigin: false, main.SetCenterTab);
     }
 
     public static void OnMenu() => MainMenuPanel.instance?.Show();
@@ -287,6 +299,7 @@ public static class InterfaceBindings
         MainScreen.OnRouletteButtonHandler -= OnRoulette;
         MainScreen.OnSafeButtonHandler -= OnSafeButtonHandler;
         MenuStartPanel.OnButtonHandler -= MenuStartPanel_OnButtonHandler;
+        MainScreen.OnFriendsButtonHandler -= OnFriends;
         MainScreen.OnMenuButtonHandler -= OnMenu;
         MainScreen.OnSettingsButtonHandler -= OnSettings;
     }

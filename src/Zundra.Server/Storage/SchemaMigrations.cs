@@ -222,6 +222,10 @@ internal static class SchemaMigrations
             INSERT INTO ranking_blocks (stars, block, players) VALUES (NEW.stars, NEW.id >> 10, 1) ON CONFLICT (stars, block) DO UPDATE SET players = players + 1;
         END;
         """,
+        """
+        ALTER TABLE transfer_failures ADD COLUMN device TEXT NOT NULL DEFAULT '';
+        CREATE INDEX transfer_failures_device ON transfer_failures (device, at_utc);
+        """,
     ];
 
     // Brings the file up to the newest version, or to an older one (a file as an earlier build left it).

@@ -25,10 +25,12 @@ public static class WunderboxScreen
         panel.itemsSpriteEffects = WunderboxKit.Fader(items);
         ShellKit.Label(ShellKit.Place("Title", items, new Vector2(0, 860), new Vector2(700, 100)), WunderboxKit.Text("wunderbox title"), 72, bold: true, ArtPalette.Gold);
         panel.TopInfo = WunderboxKit.Label(items, "TopInfo", new Vector2(0, 770), new Vector2(900, 70), WunderboxKit.Text("wunderbox top info"), 34, color: ArtPalette.Silver).GameObject;
-        DrawnBox(items, new Vector2(400, 860), 0.42f);
+        DrawnBox(items, new Vector2(-300, 860), 0.42f);
 
         var back = WunderboxKit.IconButton(root, "BackButton", "Back", new Vector2(-440, 860), 120, panel.OnBackButtonHandler);
         panel.bckBtn = back.GameObject;
+        var invite = WunderboxKit.IconButton(items, "InviteFriendsButton", "Friends", new Vector2(440, 870), 110, panel.OnInviteFriendsButtonHandler);
+        ShellKit.Label(ShellKit.Place("Caption", invite.Transform, new Vector2(0, -75), new Vector2(180, 36)), WunderboxKit.Text("wunderbox invite"), 26, bold: true, ArtPalette.Silver);
 
         var card = ShellKit.Place("MainBox", root, new Vector2(0, CardY), new Vector2(980, CardHeight));
         ShellKit.Picture(card, ShellKit.Ui("Panel"), sliced: true);
