@@ -62,6 +62,8 @@ public sealed class GameScene
         KeyShop = KeyShopScreen.Build(GuiRoot, Boot.PlayerPersistentData);
         Friends = FriendsScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
         Wheel = WheelScene.BuildInGame(Shell.Root, Boot.PlayerPersistentData, SoundBank.Load().WheelAudio());
+        Jackpot = JackpotScreen.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
+        Roulette = RouletteScene.Build(Shell.Root, Boot.PlayerPersistentData);
         DataImport = DataImportScreen.Build(Shell.Root);
     }
 
@@ -83,6 +85,10 @@ public sealed class GameScene
     public MenuScene Menu { get; }
 
     public WheelScene Wheel { get; }
+
+    public JackpotScreen Jackpot { get; }
+
+    public RouletteScene Roulette { get; }
 
     public ConnectionHandler Connection { get; }
 

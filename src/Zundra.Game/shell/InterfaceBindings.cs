@@ -6,7 +6,7 @@ using Zundra.Engine;
 /// Joins the main screen to the rest of the game: what each tile click opens, the balance checks before a request, the
 /// one safe game controller, and the general error popup for every failed server call. Wired once per run.
 /// </summary>
-public static class InterfaceBindings
+public static partial class InterfaceBindings
 {
     public const string DuelCrackedHeadline = "Ups…";
     public const string DuelCrackedText = "Dieser Gorvan wurde bereits geknackt!";
@@ -38,6 +38,7 @@ public static class InterfaceBindings
         MainScreen.OnDuelBoxClick += MainScreen_OnDuelBoxClick;
         MainScreen.OnDiamondClick += MainScreen_OnDiamondClick;
         MainScreen.OnClipBoxClick += MainScreen_OnClipClick;
+        BindJackpot();
         MainScreen.OnFriendsButtonHandler += OnFriends;
         MainScreen.OnMenuButtonHandler += OnMenu;
         MainScreen.OnSettingsButtonHandler += OnSettings;
@@ -302,5 +303,6 @@ public static class InterfaceBindings
         MainScreen.OnFriendsButtonHandler -= OnFriends;
         MainScreen.OnMenuButtonHandler -= OnMenu;
         MainScreen.OnSettingsButtonHandler -= OnSettings;
+        UnbindJackpot();
     }
 }
