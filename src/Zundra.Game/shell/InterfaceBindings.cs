@@ -1,5 +1,6 @@
 using Kestrova.Api.ZundraGorvan.Core.Models.Diamonds;
 using Kestrova.Api.ZundraGorvan.Core.Models.Safes;
+using Kestrova.Api.ZundraGorvan.Core.Models.Toplist;
 using Zundra.Engine;
 
 /// <summary>
@@ -42,6 +43,7 @@ public static partial class InterfaceBindings
         MainScreen.OnFriendsButtonHandler += OnFriends;
         MainScreen.OnMenuButtonHandler += OnMenu;
         MainScreen.OnSettingsButtonHandler += OnSettings;
+        MainScreen.OnRatingButtonHandler += OnRating;
         MainScreen.OnAddKeysClickHandler = OnAddKeys;
         MainScreen.OnAddStarsClickHandler = OnAddStars;
         NoKeysMessage.OnOpenShopClickHandler = OnAddKeys;
@@ -97,6 +99,44 @@ public static partial class InterfaceBindings
             options.SwitchOn();
             PanelSlider.Instance?.PanelMove(main, options, false, null);
         }
+    }
+
+    public static void OnRating()
+    {
+        // A second tap while the screen slides in would fetch and build the list twice.
+        if (RatingsPanel.instance is not { } ratings || ratings.IsSwitchedOn())
+        {
+            return;
+        }
+
+        ratings.SwitchOn();
+        ServerAPI.GetRatings(OnRatingResult, ratings.OnRequestFailed);
+    }
+
+    public static void OnRatingResult(ToplistResult? result)
+    {
+        if (result is null)
+        {
+            return;
+        }
+
+        MainScreen.Instance?.SetTab(false, () =>
+        {
+            // The screen may have been left meanwhile; a list must not fill a closed screen.
+            if (RatingsPanel.instance is not { } ratings || !ratings.IsSwitchedOn())
+            {
+                return;
+            }
+
+            if (result.CollectReward)
+            {
+                ratings.SetDataCollectReward(result);
+            }
+            else
+            {
+                ratings.SetDataTopList(result);
+            }
+        });
     }
 
     public static void MainScreen_OnStdBoxClick(GridSafe? itemData, Color color, bool isFree, Func<bool> pendingItemExists, Func<bool> onClick, Func<int, bool> keyCheck, int goldSafePrice)
@@ -303,6 +343,7 @@ public static partial class InterfaceBindings
         MainScreen.OnFriendsButtonHandler -= OnFriends;
         MainScreen.OnMenuButtonHandler -= OnMenu;
         MainScreen.OnSettingsButtonHandler -= OnSettings;
+        MainScreen.OnRatingButtonHandler -= OnRating;
         UnbindJackpot();
     }
 }
