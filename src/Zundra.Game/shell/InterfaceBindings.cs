@@ -30,6 +30,10 @@ public static partial class InterfaceBindings
 
     public static void Init()
     {
+        MainScreen.OnCheatButtonHandler += OnCheats;
+        MainScreen.OnRouletteButtonHandler += OnRoulette;
+        MainScreen.OnSafeButtonHandler += OnSafeButtonHandler;
+        MenuStartPanel.OnButtonHandler += MenuStartPanel_OnButtonHandler;
         MainScreen.OnStdBoxClick += MainScreen_OnStdBoxClick;
         MainScreen.OnWheelBoxClick += MainScreen_OnWheelBoxClick;
         MainScreen.OnDuelBoxClick += MainScreen_OnDuelBoxClick;
@@ -54,6 +58,25 @@ public static partial class InterfaceBindings
 
         ServerAPI.OnRequestFailed += ServerRequestFailed;
         IsInitialized = true;
+    }
+
+    public static void OnCheats() => CheatPanel.instance?.SwitchOn();
+
+    public static void OnRoulette()
+    {
+    }
+
+    public static void OnSafeButtonHandler()
+    {
+    }
+
+    /// <summary>The terms panel's OK once the bindings exist; the start-up shows that panel only before, so it never runs.</summary>
+    public static void MenuStartPanel_OnButtonHandler()
+    {
+        if (MenuStartPanel.Instance is { } terms && MainScreen.Instance is { } main)
+        {
+            PanelSlider.Instance?.PanelMove(terms, main, false, terms.Hide);
+        }
     }
 
     public static void OnFriends()
@@ -313,6 +336,10 @@ public static partial class InterfaceBindings
         MainScreen.OnAddStarsClickHandler = null;
         NoKeysMessage.OnOpenShopClickHandler = null;
         MainScreen.ResetClickEvents();
+        MainScreen.OnCheatButtonHandler -= OnCheats;
+        MainScreen.OnRouletteButtonHandler -= OnRoulette;
+        MainScreen.OnSafeButtonHandler -= OnSafeButtonHandler;
+        MenuStartPanel.OnButtonHandler -= MenuStartPanel_OnButtonHandler;
         MainScreen.OnFriendsButtonHandler -= OnFriends;
         MainScreen.OnMenuButtonHandler -= OnMenu;
         MainScreen.OnSettingsButtonHandler -= OnSettings;

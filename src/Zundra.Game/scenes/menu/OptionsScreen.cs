@@ -2,7 +2,7 @@ using System.Numerics;
 using Zundra.Engine;
 using Zundra.Engine.UI;
 
-/// <summary>The options screen: title bar with the way back, a card of four switch rows, the device id below.</summary>
+/// <summary>The options screen: title bar with the way back, a card of four switch rows, the account card, the device id below.</summary>
 public static class OptionsScreen
 {
     public const float RowHeight = 150;
@@ -32,13 +32,7 @@ public static class OptionsScreen
         speaker.on = ShellKit.Ui("SoundOn");
         speaker.off = ShellKit.Ui("SoundOff");
 
-        var login = ShellKit.Place("LoginReward", root, new Vector2(0, -180), new Vector2(980, 120));
-        var group = login.GameObject.AddComponent<HorizontalLayoutGroup>();
-        group.ChildAlignment = TextAnchor.MiddleCenter;
-        panel.fbBtnLayoutGroup = group;
-        var reward = ShellKit.Node("RewardAmount", login);
-        reward.SizeDelta = new Vector2(900, 100);
-        panel.rewardAmount = ShellKit.Label(reward, "", 40, color: ArtPalette.Silver);
+        OptionsAccount.Build(panel, root, player);
 
         var id = ShellKit.Place("DeviceId", root, new Vector2(0, -860), new Vector2(980, 70));
         panel.deviceId = ShellKit.Label(id, "", 30, color: ArtPalette.SilverDeep);
