@@ -51,6 +51,7 @@ public sealed class GameScene
             IapManager.IsReady() || (IapManager.Instance is null && Boot.PlayerPersistentData.InitializationData is not null));
         MainScreenHeader.Build(Main);
         MainScreenFooter.Build(Main, Shell.Root);
+        MainScreenDecor.Build(Main, Shell.Root);
         Overlays = OverlayScreens.Build(NoInternet, NewVersion);
         Shell.Error.RequestFreshToken = () => _ = signIn.RefreshToken();
         Safe = SafeScene.BuildInGame(Shell.Root, Boot.PlayerPersistentData);
@@ -61,6 +62,7 @@ public sealed class GameScene
         KeyShop = KeyShopScreen.Build(GuiRoot, Boot.PlayerPersistentData);
         Offers = OfferScreens.Build(Main, Shell.Root, Boot.PlayerPersistentData, offerPictures);
         KeyShop.Shop.timeLimitedOffers = Offers.StoreIds;
+        Ranking = RankingScreen.Build(GuiRoot, Boot.PlayerPersistentData);
         Friends = FriendsScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
         Wheel = WheelScene.BuildInGame(Shell.Root, Boot.PlayerPersistentData, SoundBank.Load().WheelAudio());
         Jackpot = JackpotScreen.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
@@ -76,6 +78,8 @@ public sealed class GameScene
     public KeyShopScreen KeyShop { get; }
 
     public OfferScreens Offers { get; }
+
+    public RatingsPanel Ranking { get; }
 
     public FriendsScene Friends { get; }
 
