@@ -27,6 +27,7 @@ public sealed partial class OfferScreensTests : IAsyncLifetime
     public async Task The_respin_shows_the_dynamic_offer_with_its_picture_and_the_daily_badge_opens_its_popup()
     {
         string[] shots = [app.PathOf("dynamic.png"), app.PathOf("daily.png"), app.PathOf("main.png")];
+        FirstStartSteps.TutorialDone(app);
         var first = await app.RunAsync(TimeSpan.FromSeconds(150), "--server", server!.BaseUrl, "--script", app.WriteScript(
         [
             .. FirstStartSteps.ToGrid,
@@ -45,6 +46,9 @@ public sealed partial class OfferScreensTests : IAsyncLifetime
             $"click {Wheel}/WheelContent/CenterButton",
             $"wait {Wheel}/RewardContent/Card/CollectButton timeout=30",
             $"click {Wheel}/RewardContent/Card/CollectButton",
+
+            // The service note that follows the respin goes first; the offer waits for it.
+            .. FirstStartSteps.ServiceNote,
             $"wait {Dynamic}/Buy timeout=10",
             "sleep 2",
             $"screenshot \"{shots[0]}\"",

@@ -49,7 +49,7 @@ public sealed class DynamicOfferTests : OfferFixture
         }
 
         Assert.Equal(1, TutorialHandlers());
-        TutorialManager.TutorialFinished!.Invoke();
+        FinishTutorial();
 
         Assert.Equal($$"""{"EndDate":"{{EndText(Noon.AddMinutes(60))}}","Strategy":0}""", Saved());
         Assert.True(Badge.ActiveSelf);
@@ -129,7 +129,7 @@ public sealed class DynamicOfferTests : OfferFixture
         Assert.False(Badge.ActiveSelf);
         Assert.True(Message.createCache);
         Assert.Equal(1, TutorialHandlers());
-        TutorialManager.TutorialFinished!.Invoke();
+        FinishTutorial();
         Assert.Equal($$"""{"EndDate":"{{EndText(Noon.AddMinutes(60))}}","Strategy":0}""", Saved());
     }
 
@@ -160,7 +160,7 @@ public sealed class DynamicOfferTests : OfferFixture
         var port = kind == "silent" ? ((IPEndPoint)silent.LocalEndpoint).Port : 9;
         Message.OfferUnits[0].S3Uri = $"http://127.0.0.1:{port}/offer.png";
         Message.OnAppstoreInitialized(Player.AppStoreItemList!);
-        TutorialManager.TutorialFinished!.Invoke();
+        FinishTutorial();
 
         Assert.True(Message.IsSwitchedOn());
         Assert.True(Message.IsWaitingToShow);
@@ -195,6 +195,13 @@ public sealed class DynamicOfferTests : OfferFixture
         }
 
         return false;
+    }
+
+    // The settings press the tutorial ends with; the service note it brings as well is read at once.
+    private static void FinishTutorial()
+    {
+        TutorialManager.TutorialFinished!.Invoke();
+        ServerShutdownMessage.Instance?.SwitchOffImmediate();
     }
 
     private int TutorialHandlers() => TutorialManager.TutorialFinished?.GetInvocationList().Count(d => d.Target == Message) ?? 0;

@@ -56,7 +56,13 @@ public sealed class OfferServerTests
         var offer = scene.Offers.Dynamic;
         Assert.Single(TutorialManager.TutorialFinished!.GetInvocationList(), d => d.Target == offer);
         ShellServerTests.OnMain(game, () => TutorialManager.TutorialFinished!.Invoke());
-        Assert.True(game.StepUntilReal(() => offer.IsSwitchedOn() && !offer.IsWaitingToShow), "No dynamic offer.\n" + game.LogText);
+
+        // The service note comes with the same moment; the offer waits for it to be read.
+        Assert.True(game.StepUntilReal(() => offer.IsSwitchedOn() && ServerShutdownMessage.Instance!.IsSwitchedOn()), "No service note.\n" + game.LogText);
+        game.Step(30);
+        Assert.True(offer.IsWaitingToShow);
+        ServerShutdownMessage.Instance!.Hide();
+        Assert.True(game.StepUntilReal(() => !offer.IsWaitingToShow), "No dynamic offer.\n" + game.LogText);
         Assert.NotSame(OfferArt.Fallback, offer.OfferImage!.Sprite);
         Assert.Equal((OfferArt.Width, OfferArt.Height), (offer.OfferImage.Sprite!.Texture.Width, offer.OfferImage.Sprite.Texture.Height));
         Assert.Equal(game.ServerUrl + "/offer-pictures/welcome_offer.png", offer.DynamicOfferUnit!.S3Uri);

@@ -4,8 +4,9 @@ using Zundra.Engine;
 using Zundra.Engine.UI;
 
 /// <summary>
-/// The time-limited offers: their two badges on the main screen, below the header on the left (the bonus-jackpot
-/// sign stands on the right), and their popups on a popup canvas of their own, with the older offer popup beside.
+/// The time-limited offers: their two badges on the main screen, the daily one below the wheel cue on the left, the
+/// dynamic one below the bonus-jackpot sign on the right, and their popups on a popup canvas of their own, with the
+/// older offer popup beside.
 /// </summary>
 public sealed class OfferScreens
 {
@@ -15,8 +16,8 @@ public sealed class OfferScreens
     /// <summary>Where the game server keeps the offer pictures, below its address.</summary>
     public const string PicturesPath = "/offer-pictures/";
 
-    public const float BadgeTop = MainScreenHeader.Height + 150;
-    public const float BadgeStep = 200;
+    /// <summary>The badges' top edge: below the wheel cue and the bonus-jackpot sign (header, 150 and their 150).</summary>
+    public const float BadgeTop = MainScreenHeader.Height + 310;
 
     private OfferScreens(MainScreen main, GameObject shellRoot, PlayerData player, string pictures)
     {
@@ -27,10 +28,10 @@ public sealed class OfferScreens
         badges.GameObject.SetActive(false);
         Daily = badges.GameObject.AddComponent<OfferBatch>();
         Daily.AppStoreId = DailyOfferId;
-        var daily = Badge(badges, "DailyOffer", 0, "Keys3", ArtPalette.Gold, ShellTexts.Get("daily offer badge"), Daily.OnOfferBtnPress, out Daily.timerLabel);
+        var daily = Badge(badges, "DailyOffer", left: true, "Keys3", ArtPalette.Gold, ShellTexts.Get("daily offer badge"), Daily.OnOfferBtnPress, out Daily.timerLabel);
         Daily.offerBatchGO = daily.GameObject;
 
-        var dynamic = Badge(badges, "DynamicOffer", 1, "Keys5", ArtPalette.Hex("#d08bff"), ShellTexts.Get("dynamic offer badge"), () => DynamicBadge!.OnButtonPressed(), out var label);
+        var dynamic = Badge(badges, "DynamicOffer", left: false, "Keys5", ArtPalette.Hex("#d08bff"), ShellTexts.Get("dynamic offer badge"), () => DynamicBadge!.OnButtonPressed(), out var label);
         DynamicBadge = dynamic.GameObject.AddComponent<DynamicOfferBatch>();
         DynamicBadge.label = label;
         dynamic.GameObject.SetActive(false);
@@ -76,13 +77,13 @@ public sealed class OfferScreens
     ];
 
     // A badge: its icon in a glow, the caption, the countdown on a dark pill, the whole of it one button.
-    private static RectTransform Badge(RectTransform parent, string name, int row, string icon, Color glow, string caption, Action onClick, out Text timer)
+    private static RectTransform Badge(RectTransform parent, string name, bool left, string icon, Color glow, string caption, Action onClick, out Text timer)
     {
         var rt = ShellKit.Node(name, parent);
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0, 1);
+        rt.AnchorMin = rt.AnchorMax = new Vector2(left ? 0 : 1, 1);
         rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.SizeDelta = new Vector2(220, 190);
-        rt.AnchoredPosition = new Vector2(120, -BadgeTop - 75 - (row * BadgeStep));
+        rt.AnchoredPosition = new Vector2(left ? 120 : -120, -BadgeTop - 95);
         ShellKit.Picture(ShellKit.Place("Glow", rt, new Vector2(0, 30), new Vector2(210, 210)), ShellKit.Ui("Glow"), glow.WithAlpha(0.6f));
         ShellKit.Picture(ShellKit.Place("Icon", rt, new Vector2(0, 34), new Vector2(130, 130)), ShellKit.Item(icon));
         var label = ShellKit.Label(ShellKit.Place("Caption", rt, new Vector2(0, -42), new Vector2(220, 34)), caption, 26, bold: true, ArtPalette.GoldLight);

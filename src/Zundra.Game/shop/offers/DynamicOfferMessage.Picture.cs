@@ -17,11 +17,11 @@ public partial class DynamicOfferMessage
     private bool showsFallback;
     private CancellationTokenSource? pictureLoad;
 
-    /// <summary>Whether the popup waits, unseen and letting every tap through, for its picture, the options or flying rewards.</summary>
+    /// <summary>Whether the popup waits, unseen and letting every tap through, for its picture, the options, the service note or flying rewards.</summary>
     public bool IsWaitingToShow { get; private set; }
 
-    // Unseen until the picture is there (or the wait is over), the options screen is closed and no reward flies; a
-    // popup that waits takes no input, so a picture that never comes leaves nothing in the player's way.
+    // Unseen until the picture is there (or the wait is over) and nothing else is in the way; a popup that waits
+    // takes no input, so a picture that never comes leaves nothing in the player's way.
     private IEnumerator ShowWhenPictureIsThere(string address)
     {
         SetSeen(false);
@@ -41,8 +41,7 @@ public partial class DynamicOfferMessage
             ShowFallback(late);
         }
 
-        // The options screen first, and the rewards still flying to their counters (the daily wheel's, say).
-        while (OptionsPanel.instance?.IsSwitchedOn() == true || FxUpLayer.instance?.flyList.Exists(f => f.IsAlive && f.InFly) == true)
+        while (IsInTheWay())
         {
             yield return null;
         }
@@ -98,6 +97,13 @@ public partial class DynamicOfferMessage
         image.Sprite = GameHelper.TextureToSprite(texture);
         showsFallback = false;
     }
+
+    // The options screen goes first, as do the service note that comes with the same moments and the rewards still
+    // flying to their counters (the daily wheel's, say).
+    private static bool IsInTheWay() =>
+        OptionsPanel.instance?.IsSwitchedOn() == true
+        || ServerShutdownMessage.Instance?.IsSwitchedOn() == true
+        || FxUpLayer.instance?.flyList.Exists(f => f.IsAlive && f.InFly) == true;
 
     private void ShowFallback(Image image)
     {
