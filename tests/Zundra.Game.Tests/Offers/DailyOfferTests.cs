@@ -73,7 +73,8 @@ public sealed class DailyOfferTests : OfferFixture
         Pass(1);
         Offers.DailyPopup.Show();
         var finished = 0;
-        OfferBatch.OnTimerFinished += () => finished++;
+        void Finished() => finished++;
+        OfferBatch.OnTimerFinished += Finished;
         Local = Noon.AddMinutes(30).AddSeconds(-0.5);
         Pass(2);
 
@@ -84,6 +85,7 @@ public sealed class DailyOfferTests : OfferFixture
         // Later ticks neither write the file again nor tell the end again.
         File.Delete(DailyFile);
         Pass(3);
+        OfferBatch.OnTimerFinished -= Finished;
         Assert.False(File.Exists(DailyFile));
         Assert.Equal(1, finished);
     }
