@@ -75,19 +75,25 @@ public sealed class DailyOfferTests : OfferFixture
         var finished = 0;
         void Finished() => finished++;
         OfferBatch.OnTimerFinished += Finished;
-        Local = Noon.AddMinutes(30).AddSeconds(-0.5);
-        Pass(2);
+        try
+        {
+            Local = Noon.AddMinutes(30).AddSeconds(-0.5);
+            Pass(2);
 
-        Assert.False(DailyBadge.ActiveSelf);
-        Assert.Equal(1, finished);
-        Assert.True(StepUntil(() => !Offers.DailyPopup.GameObject.ActiveSelf, 1f), "the popup stayed open");
+            Assert.False(DailyBadge.ActiveSelf);
+            Assert.Equal(1, finished);
+            Assert.True(StepUntil(() => !Offers.DailyPopup.GameObject.ActiveSelf, 1f), "the popup stayed open");
 
-        // Later ticks neither write the file again nor tell the end again.
-        File.Delete(DailyFile);
-        Pass(3);
-        OfferBatch.OnTimerFinished -= Finished;
-        Assert.False(File.Exists(DailyFile));
-        Assert.Equal(1, finished);
+            // Later ticks neither write the file again nor tell the end again.
+            File.Delete(DailyFile);
+            Pass(3);
+            Assert.False(File.Exists(DailyFile));
+            Assert.Equal(1, finished);
+        }
+        finally
+        {
+            OfferBatch.OnTimerFinished -= Finished;
+        }
     }
 
     [Theory]
