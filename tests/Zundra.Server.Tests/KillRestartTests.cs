@@ -1,3 +1,4 @@
+using Xunit.Abstractions;
 using Zundra.Server.Game;
 using Zundra.Server.Rules;
 using Zundra.Server.Storage;
@@ -8,7 +9,7 @@ namespace Zundra.Server.Tests;
 // The server process killed at random moments while players buy stars as fast as it answers. Each restart must
 // hold every answered purchase exactly once. ZUNDRA_KILL_CYCLES asks for a longer run (80 before a release of
 // the storage layer).
-public sealed class KillRestartTests
+public sealed class KillRestartTests(ITestOutputHelper output)
 {
     private const int Players = 40;
 
@@ -46,6 +47,7 @@ public sealed class KillRestartTests
                 File.Delete(dataFile + suffix);
         }
 
+        output.WriteLine($"{Cycles} kills: {ledger.Answered} purchases answered, {ledger.Lost} lost, {ledger.Doubled} doubled, {ledger.Refused} refused");
         Assert.Equal((0, 0, 0), (ledger.Lost, ledger.Doubled, ledger.Refused));
         Assert.True(ledger.Answered >= Cycles * Players, $"only {ledger.Answered} purchases answered in {Cycles} cycles");
     }
