@@ -23,9 +23,8 @@ internal sealed class RankingService(GameContext game, IHubContext<GameHub, IGam
         await hub.Clients.All.ResetStarsAsync().ConfigureAwait(false);
         foreach (var identity in rewarded)
         {
-            var connections = sessions.ConnectionsOf(identity);
-            if (connections.Count > 0)
-                await hub.Clients.Clients(connections).NotifyUserAboutTopListRewardAsync().ConfigureAwait(false);
+            foreach (var client in hub.Clients.Each(sessions.ConnectionsOf(identity)))
+                await client.NotifyUserAboutTopListRewardAsync().ConfigureAwait(false);
         }
     }
 
