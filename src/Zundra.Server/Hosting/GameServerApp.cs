@@ -83,6 +83,7 @@ internal static class GameServerApp
         app.Services.GetRequiredService<ContactVault>();
         app.UseExceptionHandler();
         app.UseStatusCodePages();
+        app.UseMiddleware<NegotiationClose>();
         app.UseAuthentication();
         app.UseMiddleware<HubIdentityGate>();
         app.MapHub<GameHub>("/gamehub");
