@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Zundra.Server.Storage;
+using Zundra.Server.Tests.Support;
 
 namespace Zundra.Server.Tests;
 
@@ -19,7 +20,7 @@ public sealed class GroupCommitTests : IDisposable
     [Fact]
     public async Task A_failed_change_is_undone_alone_and_the_rest_of_its_group_stays()
     {
-        var release = await HoldWriterAsync();
+        var release = await WriterHold.HoldAsync(database);
         var first = Insert(1);
         var refused = database.RunAsync(db =>
         {
@@ -44,7 +45,7 @@ public sealed class GroupCommitTests : IDisposable
     [Fact]
     public async Task When_a_change_takes_the_whole_transaction_down_the_others_run_again_alone()
     {
-        var release = await HoldWriterAsync();
+        var release = await WriterHold.HoldAsync(database);
         var first = Insert(1);
         var rogue = database.RunAsync(db => db.Execute("ROLLBACK"));
         var last = Insert(3);
@@ -59,7 +60,7 @@ public sealed class GroupCommitTests : IDisposable
     [Fact]
     public async Task Changes_run_in_the_order_they_were_queued()
     {
-        var release = await HoldWriterAsync();
+        var release = await WriterHold.HoldAsync(database);
         var queued = Enumerable.Range(1, 300).Select(Insert).ToList();
         release();
         await Task.WhenAll(queued);
@@ -70,7 +71,7 @@ public sealed class GroupCommitTests : IDisposable
     [Fact]
     public async Task A_change_is_answered_after_the_commit_that_holds_it()
     {
-        var release = await HoldWriterAsync();
+        var release = await WriterHold.HoldAsync(database);
         var first = Insert(7);
         var answeredEarly = database.RunAsync(_ => first.IsCompleted);
         release();
@@ -87,7 +88,7 @@ public sealed class GroupCommitTests : IDisposable
     [Fact]
     public async Task A_change_cancelled_while_it_waits_never_runs_and_a_closed_database_finishes_its_queue()
     {
-        var release = await HoldWriterAsync();
+        var release = await WriterHold.HoldAsync(database);
         using var cancel = new CancellationTokenSource();
         var cancelled = database.RunAsync(db => db.Execute("INSERT INTO scratch (value) VALUES (1)"), cancel.Token);
         var kept = Insert(2);
@@ -114,20 +115,4 @@ public sealed class GroupCommitTests : IDisposable
     private Task<int> Insert(int value) => database.RunAsync(db => db.Execute("INSERT INTO scratch (value) VALUES ($value)", ("$value", value)));
 
     private static List<int> Values(Db db) => db.Query("SELECT value FROM scratch ORDER BY value", r => r.GetInt32(0));
-
-    // Keeps the writer busy until the returned action runs, so everything queued meanwhile forms one group.
-    private async Task<Action> HoldWriterAsync()
-    {
-        var running = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var held = new ManualResetEventSlim();
-        _ = database.RunAsync(_ =>
-        {
-            running.SetResult();
-            held.Wait(TimeSpan.FromSeconds(20));
-            held.Dispose();
-            return 0;
-        });
-        await running.Task.WaitAsync(TimeSpan.FromSeconds(20));
-        return held.Set;
-    }
 }

@@ -50,6 +50,7 @@ internal static class GameServerApp
         services.AddSingleton<DuelService>();
         services.AddSingleton<InviteService>();
         services.AddSingleton<TransferService>();
+        services.AddSingleton<RankingClose>();
         services.AddSingleton<RankingService>();
         services.AddSingleton<JackpotService>();
         services.AddSingleton<SettingsService>();
