@@ -41,9 +41,10 @@ internal sealed class GameDatabase : IDisposable
         using (var pragma = connection.CreateCommand())
         {
             // WAL survives a killed process without losing committed transactions; NORMAL sync is enough for that.
-            // Checkpoints run beside the writer; the log is cut back to 64 MB when it starts over.
+            // Most of the log is copied back beside the writer (WalCheckpointer); the writer's own checkpoint, due
+            // every 4096 pages, copies the rest so the log can start over, and cuts it back to 64 MB when it does.
             pragma.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON; "
-                + "PRAGMA wal_autocheckpoint=0; PRAGMA journal_size_limit=67108864;";
+                + "PRAGMA wal_autocheckpoint=4096; PRAGMA journal_size_limit=67108864;";
             pragma.ExecuteNonQuery();
         }
         SchemaMigrations.Apply(connection);

@@ -2,12 +2,13 @@ using Microsoft.Data.Sqlite;
 
 namespace Zundra.Server.Storage;
 
-// Copies the write-ahead log back into the database file on a connection and a thread of its own, so the
-// writer's commits never wait for that copy and its flush to disk. A passive checkpoint takes no lock the
-// writer needs; the log starts over from its beginning once a checkpoint has caught up.
+// Copies the write-ahead log back into the database file on a connection and a thread of its own, so most of that
+// copy and its flush to disk happen beside the writer rather than inside its commits. A passive checkpoint takes no
+// lock the writer needs. It never lets the log start over while the writer keeps writing; the writer's own
+// checkpoint does that, with little left to copy.
 internal sealed class WalCheckpointer : IDisposable
 {
-    private static readonly TimeSpan Interval = TimeSpan.FromMilliseconds(500);
+    private static readonly TimeSpan Interval = TimeSpan.FromMilliseconds(250);
     private readonly SqliteConnection connection;
     private readonly SqliteCommand checkpoint;
     private readonly Thread thread;
