@@ -33,7 +33,7 @@ public sealed class RankingCloseTests
         var first = await GoldSafeTests.Wallet(server, "guest:first");
         Assert.Equal((GameRules.PurchaseAmountOfStars, 0, 1), (second.Stars, second.TotalTop1Reached, second.TotalTop10Reached));
         Assert.Equal((0, 1, 1), (first.Stars, first.TotalTop1Reached, first.TotalTop10Reached));
-        Assert.Equal((2, RankingService.Bonus(2)), (list.LastToplistPositon, list.KeysToCollect));
+        Assert.Equal((2, RankingService.Bonus(2).Keys, RankingService.Bonus(2).Stars), (list.LastToplistPositon, list.KeysToCollect, list.StarsToCollect));
         Assert.Equal(1, list.Toplist!.Single(e => e.CurrentUser).Position);
     }
 

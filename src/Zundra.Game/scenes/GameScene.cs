@@ -51,6 +51,7 @@ public sealed class GameScene
             IapManager.IsReady() || (IapManager.Instance is null && Boot.PlayerPersistentData.InitializationData is not null));
         MainScreenHeader.Build(Main);
         MainScreenFooter.Build(Main, Shell.Root);
+        MainScreenDecor.Build(Main, Shell.Root);
         Overlays = OverlayScreens.Build(NoInternet, NewVersion);
         Shell.Error.RequestFreshToken = () => _ = signIn.RefreshToken();
         Safe = SafeScene.BuildInGame(Shell.Root, Boot.PlayerPersistentData);
@@ -59,7 +60,11 @@ public sealed class GameScene
         VideoOffer = VideoOfferPopup.Build(Shell.Root);
         Menu = MenuScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
         KeyShop = KeyShopScreen.Build(GuiRoot, Boot.PlayerPersistentData);
+        Ranking = RankingScreen.Build(GuiRoot, Boot.PlayerPersistentData);
+        Friends = FriendsScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
         Wheel = WheelScene.BuildInGame(Shell.Root, Boot.PlayerPersistentData, SoundBank.Load().WheelAudio());
+        Jackpot = JackpotScreen.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
+        Roulette = RouletteScene.Build(Shell.Root, Boot.PlayerPersistentData);
         DataImport = DataImportScreen.Build(Shell.Root);
     }
 
@@ -70,6 +75,10 @@ public sealed class GameScene
 
     public KeyShopScreen KeyShop { get; }
 
+    public RatingsPanel Ranking { get; }
+
+    public FriendsScene Friends { get; }
+
     public GameObject Services { get; }
 
     public SafeScene Safe { get; }
@@ -79,6 +88,10 @@ public sealed class GameScene
     public MenuScene Menu { get; }
 
     public WheelScene Wheel { get; }
+
+    public JackpotScreen Jackpot { get; }
+
+    public RouletteScene Roulette { get; }
 
     public ConnectionHandler Connection { get; }
 

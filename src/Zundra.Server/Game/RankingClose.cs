@@ -15,7 +15,7 @@ internal sealed class RankingClose(GameContext game, IHubContext<GameHub, IGameC
 {
     private const int SliceSize = 500;
 
-    // Places up to here pay keys or count towards the top-place totals; the places after them only clear stars.
+    // Places up to here pay keys or stars or count towards the top-place totals; the places after them only clear stars.
     private static readonly int CountedPlaces = Math.Max(100, GameRules.RankingBonuses.Max(b => b.Max));
     private readonly Lock gate = new();
     private Task? settling;
@@ -129,7 +129,7 @@ internal sealed class RankingClose(GameContext game, IHubContext<GameHub, IGameC
         return rewarded;
     }
 
-    // Places that pay keys or count as a top place: each player's wallet goes through the game's rules.
+    // Places that pay or count as a top place: each player's wallet goes through the game's rules.
     private static List<string> SettleCounted(Db db, int first, int last)
     {
         var places = db.Query("SELECT place, player_id, round FROM ranking_close WHERE place BETWEEN $first AND $last ORDER BY place",
@@ -139,9 +139,9 @@ internal sealed class RankingClose(GameContext game, IHubContext<GameHub, IGameC
         {
             if (PlayerTable.Get(db, playerId) is not { } player)
                 continue;
-            var keys = RankingService.Bonus(place);
-            db.Execute("INSERT INTO ranking_rewards (player_id, round, place, keys) VALUES ($player, $round, $place, $keys)",
-                ("$player", player.Id), ("$round", round), ("$place", place), ("$keys", keys));
+            var bonus = RankingService.Bonus(place);
+            db.Execute("INSERT INTO ranking_rewards (player_id, round, place, keys, stars) VALUES ($player, $round, $place, $keys, $stars)",
+                ("$player", player.Id), ("$round", round), ("$place", place), ("$keys", bonus.Keys), ("$stars", bonus.Stars));
             var wallet = player.Wallet;
             if (place == 1)
                 wallet.TotalTop1Reached = WalletRules.Add(wallet.TotalTop1Reached, 1);
@@ -151,7 +151,7 @@ internal sealed class RankingClose(GameContext game, IHubContext<GameHub, IGameC
                 wallet.TotalTop100Reached = WalletRules.Add(wallet.TotalTop100Reached, 1);
             Progression.Apply(player, new ChangeSet(player.Identity));
             PlayerTable.Save(db, player);
-            if (keys > 0)
+            if (bonus.Keys > 0 || bonus.Stars > 0)
                 rewarded.Add(player.Identity);
         }
         return rewarded;
@@ -162,7 +162,7 @@ internal sealed class RankingClose(GameContext game, IHubContext<GameHub, IGameC
     private static void SettleUncounted(Db db, int first, int last)
     {
         db.Execute(
-            "INSERT INTO ranking_rewards (player_id, round, place, keys) SELECT player_id, round, place, 0 FROM ranking_close WHERE place BETWEEN $first AND $last",
+            "INSERT INTO ranking_rewards (player_id, round, place, keys, stars) SELECT player_id, round, place, 0, 0 FROM ranking_close WHERE place BETWEEN $first AND $last",
             ("$first", first), ("$last", last));
         db.Execute(
             """

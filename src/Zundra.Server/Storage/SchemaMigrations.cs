@@ -226,6 +226,9 @@ internal static class SchemaMigrations
         ALTER TABLE transfer_failures ADD COLUMN device TEXT NOT NULL DEFAULT '';
         CREATE INDEX transfer_failures_device ON transfer_failures (device, at_utc);
         """,
+        """
+        ALTER TABLE ranking_rewards ADD COLUMN stars INTEGER NOT NULL DEFAULT 0;
+        """,
         // The round a player's stars were won in, so stars of a closed round count as none before the close has
         // reached the player; and the places of a round being closed, in order, until the close has paid them.
         """
