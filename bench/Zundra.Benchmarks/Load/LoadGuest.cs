@@ -31,7 +31,8 @@ internal sealed class LoadGuest : IAsyncDisposable
         return guest;
     }
 
-    // One open-safe call with its answer and the wallet and grid pushes before it; false when no safe was open.
+    // One open-safe call with its answer and the wallet and grid pushes before it; false when no safe was open or the
+    // server found it still closed.
     public async Task<bool> OpenNextAsync()
     {
         var now = clock.GetUtcNow().UtcDateTime;
@@ -41,7 +42,8 @@ internal sealed class LoadGuest : IAsyncDisposable
             if (tile.ClosedUntil > now)
                 continue;
             var result = await Hub.OpenSafeAsync(SafeRequests.Open(tile)).ConfigureAwait(false);
-            return result.Error ? throw new InvalidOperationException(result.ErrorMessage) : true;
+            // Pushes reach the guest on their own thread: one that comes late leaves a tile looking open too early.
+            return !result.Error;
         }
         return false;
     }

@@ -42,6 +42,6 @@ internal static class MeasuredRun
         await Task.WhenAll(loops).ConfigureAwait(false);
         Console.WriteLine(latencies.Summary(name, wall.Elapsed));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  process CPU {used.TotalSeconds / wall.Elapsed.TotalSeconds:F1} cores, {idle} waits for a cooled-down safe"));
+            $"  process CPU {used.TotalSeconds / wall.Elapsed.TotalSeconds:F1} cores, {idle} calls that found no open safe"));
     }
 }
