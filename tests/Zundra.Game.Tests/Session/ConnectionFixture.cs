@@ -17,7 +17,7 @@ public sealed class ConnectionFixture : IDisposable
 
     public ConnectionFixture()
     {
-        ResetStatics();
+        GameStatics.Reset();
         Directory.CreateDirectory(folder);
         DataFolder.Override = folder;
         Log.WriteToConsole = false;
@@ -101,16 +101,14 @@ public sealed class ConnectionFixture : IDisposable
     public void Dispose()
     {
         Log.Written -= OnLog;
-        Log.WriteToConsole = true;
         if (Server is { } server)
         {
             WaitReal(server.DisposeAsync().AsTask());
         }
 
         // Destroyed objects give up their published instances, so no later test talks to this scene's gate or panels.
-        Loop.Scene.Clear();
         Loop.Dispose();
-        ResetStatics();
+        GameStatics.Reset();
         try
         {
             Directory.Delete(folder, recursive: true);
@@ -118,17 +116,6 @@ public sealed class ConnectionFixture : IDisposable
         catch (IOException)
         {
         }
-    }
-
-    private static void ResetStatics()
-    {
-        ServerAPI.Reset();
-        GameHubClientReceiver.ResetListeners();
-        Loginator.ResetListeners();
-        Panel.ResetRegistry();
-        PushMessaging.Reset();
-        DynamicLinks.Reset();
-        DeviceServices.Reset();
     }
 
     // The server's start and stop run on the thread pool; frames go on meanwhile, as in the program.

@@ -10,17 +10,8 @@ public class SessionFixture : IDisposable
 
     public SessionFixture()
     {
-        ServerAPI.Reset();
-        GameHubClientReceiver.ResetListeners();
-
-        // Panels publish themselves in statics that the push gate reads; one an earlier test left on would hold this
-        // test's pushes back.
-        foreach (var open in Panel.GetOpenPanels() ?? [])
-        {
-            open.SwitchOffImmediate();
-        }
-
-        Panel.ResetRegistry();
+        // Whatever an earlier test left (a loop, published panels, static listeners) goes before this one starts.
+        GameStatics.Reset();
         Log.WriteToConsole = false;
         Log.Written += OnLog;
         Loop = new EngineLoop();
@@ -98,11 +89,10 @@ public class SessionFixture : IDisposable
 
     protected virtual void Dispose(bool disposing)
     {
-        Log.Written -= OnLog;
-        Log.WriteToConsole = true;
-        ServerAPI.Reset();
-        GameHubClientReceiver.ResetListeners();
+        // The loop's disposal destroys the scene: every panel's destruction step runs and clears what it published.
         Loop.Dispose();
+        Log.Written -= OnLog;
+        GameStatics.Reset();
     }
 
     private void OnLog(LogEntry entry)
