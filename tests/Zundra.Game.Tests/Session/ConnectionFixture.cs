@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Kestrova.Platform;
 using Zundra.Engine;
 using Zundra.Engine.Backend;
@@ -64,7 +65,7 @@ public sealed class ConnectionFixture : IDisposable
     public GameScene Boot(Kestrova.OAuth.ISignInComponent? signIn = null)
     {
         Build(signIn);
-        Assert.True(StepUntilReal(() => ClientStarts >= 1), "The client never started a game session.\n" + LogText);
+        WaitFor(() => ClientStarts >= 1, "The client never started a game session.", RealTimeFrames.TaskTimeoutMs);
         return Scene;
     }
 
@@ -96,7 +97,31 @@ public sealed class ConnectionFixture : IDisposable
     }
 
     /// <summary>Steps frames of 1/60 s while real time passes, for work that comes over the network.</summary>
-    public bool StepUntilReal(Func<bool> condition, int timeoutMs = 15_000) => RealTimeFrames.StepUntil(Loop, condition, timeoutMs);
+    public bool StepUntilReal(Func<bool> condition, int timeoutMs = RealTimeFrames.DefaultTimeoutMs) => RealTimeFrames.StepUntil(Loop, condition, timeoutMs);
+
+    /// <summary>
+    /// Steps frames as <see cref="StepUntilReal"/> does until the condition holds, else fails naming the condition,
+    /// the push gate's state, the open panels, <paramref name="because"/> (when given) and the log.
+    /// </summary>
+    public void WaitFor(
+        Func<bool> condition,
+        string? because = null,
+        int timeoutMs = RealTimeFrames.DefaultTimeoutMs,
+        [CallerArgumentExpression(nameof(condition))] string what = "") =>
+        WaitFor(condition, () => because ?? string.Empty, timeoutMs, what);
+
+    /// <summary>As the other <c>WaitFor</c>, with a reason worked out only when the wait fails (it may show state).</summary>
+    public void WaitFor(
+        Func<bool> condition,
+        Func<string> because,
+        int timeoutMs = RealTimeFrames.DefaultTimeoutMs,
+        [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        if (!StepUntilReal(condition, timeoutMs))
+        {
+            Assert.Fail(RealTimeFrames.TimedOut(what, timeoutMs, because()) + "\n" + LogText);
+        }
+    }
 
     public void Dispose()
     {
@@ -119,7 +144,7 @@ public sealed class ConnectionFixture : IDisposable
     }
 
     // The server's start and stop run on the thread pool; frames go on meanwhile, as in the program.
-    private bool WaitReal(Task task) => RealTimeFrames.StepUntil(Loop, () => task.IsCompleted, 15_000) && task.IsCompletedSuccessfully;
+    private bool WaitReal(Task task) => RealTimeFrames.StepUntil(Loop, () => task.IsCompleted, RealTimeFrames.TaskTimeoutMs) && task.IsCompletedSuccessfully;
 
     private void OnLog(LogEntry entry)
     {

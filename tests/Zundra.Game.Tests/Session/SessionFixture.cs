@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Kestrova.Api.ZundraGorvan.Core.Models;
 using Zundra.Engine;
 
@@ -65,8 +66,35 @@ public class SessionFixture : IDisposable
 
     public bool StepUntil(Func<bool> condition, float maxSeconds = 10f) => Loop.StepUntil(condition, 1f / 60f, maxSeconds);
 
-    /// <summary>Steps frames while real time passes, for work that arrives from the network.</summary>
-    public bool StepUntilReal(Func<bool> condition, int timeoutMs = 30_000) => RealTimeFrames.StepUntil(Loop, condition, timeoutMs);
+    /// <summary>
+    /// Steps frames while real time passes, for work that arrives from the network; false once the time is up in game
+    /// time and in real time both (a few seconds unless told).
+    /// </summary>
+    public bool StepUntilReal(Func<bool> condition, int timeoutMs = RealTimeFrames.DefaultTimeoutMs) => RealTimeFrames.StepUntil(Loop, condition, timeoutMs);
+
+    /// <summary>
+    /// Steps frames as <see cref="StepUntilReal"/> does until the condition holds, else fails naming the condition,
+    /// the push gate's state, the open panels, <paramref name="because"/> (when given) and the log.
+    /// </summary>
+    public void WaitFor(
+        Func<bool> condition,
+        string? because = null,
+        int timeoutMs = RealTimeFrames.DefaultTimeoutMs,
+        [CallerArgumentExpression(nameof(condition))] string what = "") =>
+        WaitFor(condition, () => because ?? string.Empty, timeoutMs, what);
+
+    /// <summary>As the other <c>WaitFor</c>, with a reason worked out only when the wait fails (it may show state).</summary>
+    public void WaitFor(
+        Func<bool> condition,
+        Func<string> because,
+        int timeoutMs = RealTimeFrames.DefaultTimeoutMs,
+        [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        if (!StepUntilReal(condition, timeoutMs))
+        {
+            Assert.Fail(RealTimeFrames.TimedOut(what, timeoutMs, because()) + "\n" + LogText);
+        }
+    }
 
     /// <summary>Steps frames until the task is done (work from the network lands in frames meanwhile).</summary>
     public T Await<T>(Task<T> task)
@@ -75,9 +103,10 @@ public class SessionFixture : IDisposable
         return task.GetAwaiter().GetResult();
     }
 
+    /// <summary>Steps frames until the task is done; a server starting or stopping on a loaded machine may take its time.</summary>
     public void Await(Task task)
     {
-        Assert.True(StepUntilReal(() => task.IsCompleted), "timed out");
+        WaitFor(() => task.IsCompleted, "The task did not finish.", RealTimeFrames.TaskTimeoutMs);
         task.GetAwaiter().GetResult();
     }
 
