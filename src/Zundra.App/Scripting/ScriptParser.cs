@@ -60,6 +60,8 @@ public static class ScriptParser
             "screenshot" => (ScriptCommand.Screenshot, 1),
             "dump" => (ScriptCommand.Dump, 1),
             "quit" => (ScriptCommand.Quit, 0),
+            "gone" => (ScriptCommand.Gone, 1),
+            "settle" => (ScriptCommand.Settle, 1),
             _ => throw new ScriptException($"unknown step '{tokens[0]}'"),
         };
 

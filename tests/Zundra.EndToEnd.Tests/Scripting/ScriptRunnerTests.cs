@@ -7,6 +7,7 @@ using Zundra.Engine.UI;
 namespace Zundra.EndToEnd.Tests.Scripting;
 
 /// <summary>The script runner in a headless loop on a stepped clock: gestures land where the objects are.</summary>
+[Collection(EngineLoopCollection.Name)]
 public sealed class ScriptRunnerTests : IDisposable
 {
     private readonly EngineLoop loop;
@@ -14,6 +15,7 @@ public sealed class ScriptRunnerTests : IDisposable
 
     public ScriptRunnerTests()
     {
+        EngineState.Reset();
         Log.WriteToConsole = false;
         loop = new EngineLoop();
     }
@@ -88,6 +90,7 @@ public sealed class ScriptRunnerTests : IDisposable
     public void Dispose()
     {
         loop.Dispose();
+        EngineState.Reset();
         Directory.Delete(dir, recursive: true);
     }
 
