@@ -5,7 +5,7 @@ public class JackpotIntroMessage : Panel
 {
     public const string ShowTrigger = "show";
 
-    public static JackpotIntroMessage? Instance { get; private set; }
+    public static JackpotIntroMessage? Instance => Published<JackpotIntroMessage>();
 
     public bool ShownThisRun { get; private set; }
 
@@ -19,21 +19,5 @@ public class JackpotIntroMessage : Panel
         ShownThisRun = true;
         SwitchOn();
         GetComponent<Animator>()?.SetTrigger(ShowTrigger);
-    }
-
-    protected override void Awake()
-    {
-        base.Awake();
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
     }
 }

@@ -11,7 +11,7 @@ using Tier = Kestrova.Api.ZundraGorvan.Core.Models.BonusTiers.BonusTier;
 /// Holds the pushes that change what the player looks at (wallet, grid, bonus tiers, levels, the daily wheel) until
 /// no call is in flight and no blocking panel is open, then applies them in a fixed order. Main thread only.
 /// </summary>
-public sealed class ReceivedUpdateManager : Behaviour
+public sealed class ReceivedUpdateManager : PublishedBehaviour
 {
     private readonly Queue<List<GridSafe>> gridSafeUpdates = new();
     private readonly Queue<List<Tier>> tierBonusUpdate = new();
@@ -22,7 +22,7 @@ public sealed class ReceivedUpdateManager : Behaviour
     private FortuneWheel? fortuneWheelUpdate;
     private bool fortuneWheelReceived;
 
-    public static ReceivedUpdateManager? Instance { get; private set; }
+    public static ReceivedUpdateManager? Instance => Published<ReceivedUpdateManager>();
 
     public bool ShowLevelAndGoldNotifications { get; set; } = true;
 
@@ -78,7 +78,7 @@ public sealed class ReceivedUpdateManager : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        base.Awake();
         GameHubClientReceiver.OnInitializeGameAsync += OnInitializeGame;
     }
 
@@ -87,10 +87,7 @@ public sealed class ReceivedUpdateManager : Behaviour
     protected override void OnDestroy()
     {
         GameHubClientReceiver.OnInitializeGameAsync -= OnInitializeGame;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        base.OnDestroy();
     }
 
     // The panels a release would disturb, each read through its published instance, in the order they are asked.

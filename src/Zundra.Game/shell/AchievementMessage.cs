@@ -32,7 +32,7 @@ public class AchievementMessage : PopupPanel
     protected float _progressValue;
     protected float _smoothStepValue;
 
-    public static AchievementMessage? Instance { get; private set; }
+    public static AchievementMessage? Instance => Published<AchievementMessage>();
 
     public string ProgressText => _labelProgressText?.Value ?? string.Empty;
 
@@ -152,11 +152,8 @@ public class AchievementMessage : PopupPanel
     protected override void Awake()
     {
         base.Awake();
-        PublishInstance();
         LowerSorting();
     }
-
-    protected virtual void PublishInstance() => Instance = this;
 
     protected override void Update()
     {
@@ -188,15 +185,6 @@ public class AchievementMessage : PopupPanel
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
-    }
 
     private static string Counter(int value, int end) => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", value, end);
 

@@ -77,7 +77,6 @@ public sealed class SafeServerGameTests : SessionFixture
         }
 
         SafePanel.ResetStatics();
-        ClickBlocker.Instance = null;
         GameRandom.Source = Random.Shared;
         base.Dispose(disposing);
         foreach (var file in new[] { dataFile, dataFile + "-wal", dataFile + "-shm" })
@@ -93,7 +92,6 @@ public sealed class SafeServerGameTests : SessionFixture
         server = Await(GameServerHost.StartAsync(new GameServerHostOptions { DataFile = dataFile, Random = new SeededRandomSource(seed) }));
         var session = SessionScene.Build();
         session.Safe.GameObject.SetActive(false);
-        SafePanel.Instance = null;
         var gui = new GameObject("GUI");
         gui.AddComponent<RectTransform>().SizeDelta = new System.Numerics.Vector2(1080, 1920);
         gui.AddComponent<Canvas>();

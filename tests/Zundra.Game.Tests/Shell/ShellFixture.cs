@@ -14,7 +14,6 @@ public class ShellFixture : SessionFixture
     {
         Directory.CreateDirectory(folder);
         DataFolder.Override = folder;
-        ResetShellStatics();
     }
 
     public GameObject GuiRoot { get; private set; } = null!;
@@ -88,15 +87,6 @@ public class ShellFixture : SessionFixture
 
     protected override void Dispose(bool disposing)
     {
-        // Popups publish themselves in statics; one left on would hold the next test's pushes back.
-        foreach (var panel in Shell?.Root.GetComponentsInChildren<Panel>(true) ?? [])
-        {
-            panel.SwitchOffImmediate();
-        }
-
-        ResetShellStatics();
-        WallClock.Reset();
-        DataFolder.Override = null;
         base.Dispose(disposing);
         try
         {
@@ -108,13 +98,4 @@ public class ShellFixture : SessionFixture
     }
 
     private static string Json(bool value) => value ? "true" : "false";
-
-    private static void ResetShellStatics()
-    {
-        InterfaceBindings.Reset();
-        MenuStartPanel.ResetListeners();
-        InterfaceHelper.OnMainScreenOpened = null;
-        NoKeysMessage.OnOpenShopClickHandler = null;
-        ItemBoxClip.ShowVideoOffer = null;
-    }
 }

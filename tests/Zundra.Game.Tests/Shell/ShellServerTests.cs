@@ -121,7 +121,6 @@ public sealed class ShellServerTests
 
     internal static GameScene OnMainScreen(ConnectionFixture game)
     {
-        WheelOfFortunePanel.Instance = null;
         var scene = game.Build();
         var shell = scene.Shell;
         game.WaitFor(() => shell.Policy.IsSwitchedOn(), "No consent panel.", 40_000);

@@ -73,7 +73,6 @@ public sealed class VideoOfferTests : ShellFixture
     protected override void Dispose(bool disposing)
     {
         ItemBoxClip.ShowVideoOffer = null;
-        WunderboxNoAdsMessage.ResetStatics();
         base.Dispose(disposing);
     }
 

@@ -108,7 +108,6 @@ public abstract class WunderboxServerFixture : SessionFixture
     {
         Await(Hub.Connection.DisposeAsync().AsTask());
         Await(Server.DisposeAsync().AsTask());
-        WunderBoxMainPanel.ResetStatics();
         base.Dispose(disposing);
         foreach (var file in new[] { dataFile, dataFile + "-wal", dataFile + "-shm" })
         {

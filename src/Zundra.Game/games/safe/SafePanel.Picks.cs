@@ -2,10 +2,9 @@ using Zundra.Engine;
 
 public partial class SafePanel
 {
-    /// <summary>Forgets the published screen and the static listeners, for a fresh scene in the same process.</summary>
+    /// <summary>Forgets the static listeners, for a fresh scene in the same process.</summary>
     internal static void ResetStatics()
     {
-        Instance = null;
         OnSafeWheelOkButtonPressed = null;
         OnSafeQuickTipButtonPressed = null;
         OnSafePanelCloseGame = null;

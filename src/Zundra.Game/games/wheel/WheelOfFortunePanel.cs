@@ -16,7 +16,7 @@ public class WheelOfFortunePanel : Panel
     public const float OpenSeconds = 0.3f;
     public const float RewardDelaySeconds = 1f;
 
-    public static WheelOfFortunePanel? Instance;
+    public static WheelOfFortunePanel? Instance => Published<WheelOfFortunePanel>();
 
     public PlayerData? PlayerPersistentData;
     public Animator? animator;
@@ -152,22 +152,11 @@ public class WheelOfFortunePanel : Panel
     protected override void Awake()
     {
         base.Awake();
-        Instance = this;
         if (WheelOfFortune is not null)
         {
             WheelOfFortune.WheelRunning += OnWheelRunning;
             WheelOfFortune.WheelStopped += OnWheelStopped;
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
     }
 
     /// <summary>Forgets the subscribers of the static event (tests start from a fresh scene).</summary>

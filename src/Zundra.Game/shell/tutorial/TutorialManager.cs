@@ -1,7 +1,7 @@
 using Zundra.Engine;
 
 /// <summary>Keeper of the first-start flags and the tutorial's progress; the one reader and writer of their file.</summary>
-public class TutorialManager : Behaviour
+public class TutorialManager : PublishedBehaviour
 {
     public const int CATEGORY_0_Tutorial = 0;
     public const int CATEGORY_END = 1;
@@ -12,7 +12,7 @@ public class TutorialManager : Behaviour
     private bool _isFinished;
     private TutorialDataCacheDTO? _tutorialDataCacheDTO;
 
-    public static TutorialManager? Instance { get; private set; }
+    public static TutorialManager? Instance => Published<TutorialManager>();
 
     public static Action? TutorialFinished;
 
@@ -86,15 +86,7 @@ public class TutorialManager : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        base.Awake();
         LoadTutorialData();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 }

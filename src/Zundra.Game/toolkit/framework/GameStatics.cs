@@ -30,10 +30,11 @@ internal static class GameStatics
         AchievementMessage.TutorialPanelOpen = null;
         TutorialManager.TutorialFinished = null;
         SafePanel.ResetStatics();
+        PrizeBehaviour.Instance = null;
         WheelOfFortunePanel.ResetStatics();
         SpinAgainMessage.ResetStatics();
-        WunderBoxMainPanel.ResetStatics();
         Panel.ResetRegistry();
+        PublishedBehaviour.ResetPublished();
 
         MediationAds.ResetForTests();
         SocialSdk.ResetForTests();
