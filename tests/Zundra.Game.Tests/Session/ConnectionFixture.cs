@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Kestrova.Platform;
 using Zundra.Engine;
 using Zundra.Engine.Backend;
@@ -10,7 +9,7 @@ namespace Zundra.Game.Tests.Session;
 /// A running game server on loopback and a booted client scene against it, headless, in a data folder of its own.
 /// The server can be stopped and started again on the same port and data file.
 /// </summary>
-public sealed class ConnectionFixture : IDisposable
+public sealed class ConnectionFixture : LoopFixture, IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "zundra-connection-" + Guid.NewGuid().ToString("N"));
     private readonly List<LogEntry> log = [];
@@ -30,7 +29,7 @@ public sealed class ConnectionFixture : IDisposable
 
     public HeadlessBackend Backend { get; }
 
-    public EngineLoop Loop { get; }
+    public override EngineLoop Loop { get; }
 
     public GameServerHost? Server { get; private set; }
 
@@ -42,7 +41,7 @@ public sealed class ConnectionFixture : IDisposable
 
     public string ServerUrl => $"http://127.0.0.1:{port}";
 
-    public string LogText
+    public override string LogText
     {
         get
         {
@@ -86,41 +85,6 @@ public sealed class ConnectionFixture : IDisposable
         var stop = server.DisposeAsync().AsTask();
         WaitReal(stop);
         Assert.True(stop.IsCompleted, "The server did not stop.");
-    }
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Loop.Step(1f / 60f);
-        }
-    }
-
-    /// <summary>Steps frames of 1/60 s while real time passes, for work that comes over the network.</summary>
-    public bool StepUntilReal(Func<bool> condition, int timeoutMs = RealTimeFrames.DefaultTimeoutMs) => RealTimeFrames.StepUntil(Loop, condition, timeoutMs);
-
-    /// <summary>
-    /// Steps frames as <see cref="StepUntilReal"/> does until the condition holds, else fails naming the condition,
-    /// the push gate's state, the open panels, <paramref name="because"/> (when given) and the log.
-    /// </summary>
-    public void WaitFor(
-        Func<bool> condition,
-        string? because = null,
-        int timeoutMs = RealTimeFrames.DefaultTimeoutMs,
-        [CallerArgumentExpression(nameof(condition))] string what = "") =>
-        WaitFor(condition, () => because ?? string.Empty, timeoutMs, what);
-
-    /// <summary>As the other <c>WaitFor</c>, with a reason worked out only when the wait fails (it may show state).</summary>
-    public void WaitFor(
-        Func<bool> condition,
-        Func<string> because,
-        int timeoutMs = RealTimeFrames.DefaultTimeoutMs,
-        [CallerArgumentExpression(nameof(condition))] string what = "")
-    {
-        if (!StepUntilReal(condition, timeoutMs))
-        {
-            Assert.Fail(RealTimeFrames.TimedOut(what, timeoutMs, because()) + "\n" + LogText);
-        }
     }
 
     public void Dispose()

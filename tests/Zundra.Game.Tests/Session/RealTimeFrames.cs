@@ -32,6 +32,15 @@ internal static class RealTimeFrames
         return true;
     }
 
+    /// <summary>Steps frames until the condition holds, else fails with <see cref="TimedOut"/>'s message and the log.</summary>
+    public static void WaitFor(EngineLoop loop, Func<bool> condition, Func<string> because, int timeoutMs, string what, Func<string> log)
+    {
+        if (!StepUntil(loop, condition, timeoutMs))
+        {
+            Assert.Fail(TimedOut(what, timeoutMs, because()) + "\n" + log());
+        }
+    }
+
     /// <summary>A failed wait's message: what it waited for, how long, and what the push gate and the panels held.</summary>
     public static string TimedOut(string what, int timeoutMs, string? because = null)
     {

@@ -1,11 +1,10 @@
-using System.Runtime.CompilerServices;
 using Kestrova.Api.ZundraGorvan.Core.Models;
 using Zundra.Engine;
 
 namespace Zundra.Game.Tests.Session;
 
 /// <summary>A headless engine with a clean server facade, a player state from one session, and the log captured.</summary>
-public class SessionFixture : IDisposable
+public class SessionFixture : LoopFixture, IDisposable
 {
     private readonly List<LogEntry> log = [];
 
@@ -21,7 +20,7 @@ public class SessionFixture : IDisposable
         ServerAPI.OnRequestFailed += text => Failures.Add(text);
     }
 
-    public EngineLoop Loop { get; }
+    public override EngineLoop Loop { get; }
 
     public PlayerData Player { get; }
 
@@ -39,7 +38,7 @@ public class SessionFixture : IDisposable
     }
 
     /// <summary>Everything the log holds, exceptions included, as one text.</summary>
-    public string LogText => string.Join("\n", LogEntries.Select(e => $"{e.Message} {e.Exception}"));
+    public override string LogText => string.Join("\n", LogEntries.Select(e => $"{e.Message} {e.Exception}"));
 
     /// <summary>Runs the action as main-thread game code does: with the frame loop's context, so awaits resume there.</summary>
     public void Main(Action action)
@@ -56,45 +55,7 @@ public class SessionFixture : IDisposable
         }
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Loop.Step(1f / 60f);
-        }
-    }
-
     public bool StepUntil(Func<bool> condition, float maxSeconds = 10f) => Loop.StepUntil(condition, 1f / 60f, maxSeconds);
-
-    /// <summary>
-    /// Steps frames while real time passes, for work that arrives from the network; false once the time is up in game
-    /// time and in real time both (a few seconds unless told).
-    /// </summary>
-    public bool StepUntilReal(Func<bool> condition, int timeoutMs = RealTimeFrames.DefaultTimeoutMs) => RealTimeFrames.StepUntil(Loop, condition, timeoutMs);
-
-    /// <summary>
-    /// Steps frames as <see cref="StepUntilReal"/> does until the condition holds, else fails naming the condition,
-    /// the push gate's state, the open panels, <paramref name="because"/> (when given) and the log.
-    /// </summary>
-    public void WaitFor(
-        Func<bool> condition,
-        string? because = null,
-        int timeoutMs = RealTimeFrames.DefaultTimeoutMs,
-        [CallerArgumentExpression(nameof(condition))] string what = "") =>
-        WaitFor(condition, () => because ?? string.Empty, timeoutMs, what);
-
-    /// <summary>As the other <c>WaitFor</c>, with a reason worked out only when the wait fails (it may show state).</summary>
-    public void WaitFor(
-        Func<bool> condition,
-        Func<string> because,
-        int timeoutMs = RealTimeFrames.DefaultTimeoutMs,
-        [CallerArgumentExpression(nameof(condition))] string what = "")
-    {
-        if (!StepUntilReal(condition, timeoutMs))
-        {
-            Assert.Fail(RealTimeFrames.TimedOut(what, timeoutMs, because()) + "\n" + LogText);
-        }
-    }
 
     /// <summary>Steps frames until the task is done (work from the network lands in frames meanwhile).</summary>
     public T Await<T>(Task<T> task)

@@ -105,18 +105,7 @@ public partial class SafePanel
         return hearts.Count(h => !h.IsBroken);
     }
 
-    public void OnCloseButton()
-    {
-        SlideMainButtons(true);
-        ResetSafe();
-        SwitchOff();
-        ClickBlocker.Instance?.SwitchOff();
-        if (creatingDuelSafe)
-        {
-            ClearMainPending();
-            creatingDuelSafe = false;
-        }
-    }
+    public void OnCloseButton() => CloseScreen();
 
     public void OpenChoiceCostForCreateDuelSafe()
     {
@@ -260,6 +249,12 @@ public partial class SafePanel
             return;
         }
 
+        CloseScreen();
+    }
+
+    // Back to the grid: the buttons slide in, the safe is reset, the blocker goes, a duel safe being made is dropped.
+    private void CloseScreen()
+    {
         SlideMainButtons(true);
         ResetSafe();
         SwitchOff();
