@@ -37,5 +37,8 @@ internal static class FirstStartSteps
         $"wait {Wheel}/RewardContent/Card/CollectButton timeout=30",
         $"click {Wheel}/RewardContent/Card/CollectButton",
         "click Shell/WheelCanvas/SpinAgainMessage/Window/CloseButton",
+        "gone Shell/WheelCanvas/SpinAgainMessage/Window",
+        $"gone {Wheel}",
+        $"settle {GridContent}",
     ];
 }

@@ -59,12 +59,21 @@ public sealed class GameScene
         VideoOffer = VideoOfferPopup.Build(Shell.Root);
         Menu = MenuScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
         KeyShop = KeyShopScreen.Build(GuiRoot, Boot.PlayerPersistentData);
+        Friends = FriendsScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
         Wheel = WheelScene.BuildInGame(Shell.Root, Boot.PlayerPersistentData, SoundBank.Load().WheelAudio());
+        Jackpot = JackpotScreen.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
+        Roulette = RouletteScene.Build(Shell.Root, Boot.PlayerPersistentData);
+        DataImport = DataImportScreen.Build(Shell.Root);
     }
+
+    /// <summary>The data import panel: in the scene, but nothing in the game opens it.</summary>
+    public DataImportPanel DataImport { get; }
 
     public AdvertisementMessage VideoOffer { get; }
 
     public KeyShopScreen KeyShop { get; }
+
+    public FriendsScene Friends { get; }
 
     public GameObject Services { get; }
 
@@ -75,6 +84,10 @@ public sealed class GameScene
     public MenuScene Menu { get; }
 
     public WheelScene Wheel { get; }
+
+    public JackpotScreen Jackpot { get; }
+
+    public RouletteScene Roulette { get; }
 
     public ConnectionHandler Connection { get; }
 

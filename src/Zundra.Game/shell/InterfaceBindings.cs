@@ -6,7 +6,7 @@ using Zundra.Engine;
 /// Joins the main screen to the rest of the game: what each tile click opens, the balance checks before a request, the
 /// one safe game controller, and the general error popup for every failed server call. Wired once per run.
 /// </summary>
-public static class InterfaceBindings
+public static partial class InterfaceBindings
 {
     public const string DuelCrackedHeadline = "Ups…";
     public const string DuelCrackedText = "Dieser Gorvan wurde bereits geknackt!";
@@ -34,6 +34,8 @@ public static class InterfaceBindings
         MainScreen.OnDuelBoxClick += MainScreen_OnDuelBoxClick;
         MainScreen.OnDiamondClick += MainScreen_OnDiamondClick;
         MainScreen.OnClipBoxClick += MainScreen_OnClipClick;
+        BindJackpot();
+        MainScreen.OnFriendsButtonHandler += OnFriends;
         MainScreen.OnMenuButtonHandler += OnMenu;
         MainScreen.OnSettingsButtonHandler += OnSettings;
         MainScreen.OnAddKeysClickHandler = OnAddKeys;
@@ -50,6 +52,17 @@ public static class InterfaceBindings
 
         ServerAPI.OnRequestFailed += ServerRequestFailed;
         IsInitialized = true;
+    }
+
+    public static void OnFriends()
+    {
+        if (MainScreen.Instance is not { } main || FriendsPanel.instance is null)
+        {
+            return;
+        }
+
+        main.SetTab(true, null);
+        FriendsPanel.OpenBeside(main, null, closeOrigin: false, main.SetCenterTab);
     }
 
     public static void OnMenu() => MainMenuPanel.instance?.Show();
@@ -260,7 +273,9 @@ public static class InterfaceBindings
         MainScreen.OnAddStarsClickHandler = null;
         NoKeysMessage.OnOpenShopClickHandler = null;
         MainScreen.ResetClickEvents();
+        MainScreen.OnFriendsButtonHandler -= OnFriends;
         MainScreen.OnMenuButtonHandler -= OnMenu;
         MainScreen.OnSettingsButtonHandler -= OnSettings;
+        UnbindJackpot();
     }
 }

@@ -13,8 +13,6 @@ namespace Zundra.Server.Game;
 // aside for collection, stars reset, and the connected players told.
 internal sealed class RankingService(GameContext game, IHubContext<GameHub, IGameClient> hub, SessionRegistry sessions)
 {
-    private const string StarsOf = "CAST(json_extract(wallet, '$.Stars') AS INTEGER)";
-
     private long CurrentRound => game.Now.Ticks / RankingRules.RoundLength.Ticks;
 
     public async Task CloseDueRoundAsync()
@@ -37,19 +35,13 @@ internal sealed class RankingService(GameContext game, IHubContext<GameHub, IGam
         return await game.Database.RunAsync(db =>
         {
             var player = PlayerAccounts.Ensure(db, game, identity);
-            var stars = player.Wallet.Stars;
-            var place = 1 + Convert.ToInt32(db.Scalar(
-                $"SELECT COUNT(*) FROM players WHERE {StarsOf} > $stars OR ({StarsOf} = $stars AND id < $id)",
-                ("$stars", stars), ("$id", player.Id)));
-            var from = Math.Max(1, place - RankingRules.Neighbours);
-            var rows = db.Query(
-                $"SELECT id, {StarsOf} FROM players ORDER BY {StarsOf} DESC, id LIMIT $count",
-                r => (Id: r.GetInt64(0), Stars: r.GetInt32(1)), ("$count", place + RankingRules.Neighbours));
-            var entries = rows
-                .Select((row, index) => (row, Place: index + 1))
-                .Where(e => e.Place <= RankingRules.TopPlaces || e.Place >= from)
-                .Select(e => Entry(e.Place, e.row.Stars, e.row.Id == player.Id, e.row.Id))
-                .ToList();
+            var me = new RankedRow(player.Id, player.Wallet.Stars);
+            var place = RankingTable.PlaceOf(db, me.Id, me.Stars);
+            var rows = new SortedDictionary<int, RankedRow> { [place] = me };
+            Put(rows, RankingTable.Top(db, RankingRules.TopPlaces), i => i + 1);
+            Put(rows, RankingTable.Ahead(db, me, RankingRules.Neighbours), i => place - 1 - i);
+            Put(rows, RankingTable.Behind(db, me, RankingRules.Neighbours), i => place + 1 + i);
+            var entries = rows.Select(e => Entry(e.Key, e.Value.Stars, e.Value.Id == player.Id, e.Value.Id)).ToList();
             var (lastPlace, keys) = Rewards(db, player.Id);
             return new ToplistResult { Toplist = entries, LastToplistPositon = lastPlace, KeysToCollect = keys, CollectReward = keys > 0 };
         }).ConfigureAwait(false);
@@ -91,7 +83,7 @@ internal sealed class RankingService(GameContext game, IHubContext<GameHub, IGam
         db.Execute("INSERT INTO ranking_rounds (round) VALUES ($round)", ("$round", current));
         if (last is null)
             return null;
-        var ranked = db.Query($"SELECT id FROM players WHERE {StarsOf} > 0 ORDER BY {StarsOf} DESC, id", r => r.GetInt64(0));
+        var ranked = RankingTable.WithStars(db);
         var rewarded = new List<string>();
         for (var i = 0; i < ranked.Count; i++)
         {
@@ -114,6 +106,13 @@ internal sealed class RankingService(GameContext game, IHubContext<GameHub, IGam
                 rewarded.Add(player.Identity);
         }
         return rewarded;
+    }
+
+    // Rows found in ranking order, each at the place that its index gives.
+    private static void Put(SortedDictionary<int, RankedRow> rows, List<RankedRow> found, Func<int, int> placeOf)
+    {
+        for (var i = 0; i < found.Count; i++)
+            rows[placeOf(i)] = found[i];
     }
 
     private static (int Place, int Keys) Rewards(Db db, long playerId)

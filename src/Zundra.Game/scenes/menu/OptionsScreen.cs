@@ -24,7 +24,11 @@ public static class OptionsScreen
         ShellKit.Label(ShellKit.Place("Heading", card, new Vector2(0, 330), new Vector2(880, 80)), MenuScene.Text("options notifications"), 46, bold: true, ArtPalette.Silver);
         panel.options = [.. Enumerable.Range(0, 4).Select(i => Row(card, i, new Vector2(0, 190 - (i * (RowHeight + 20)))))];
         var soundIcon = ShellKit.Place("SoundIcon", panel.options[3].Transform, new Vector2(-400, 0), new Vector2(70, 70));
-        ShellKit.Picture(soundIcon, ShellKit.Ui("SoundOn"), ArtPalette.Gold);
+        var speaker = soundIcon.GameObject.AddComponent<SwitchIcon>();
+        speaker.image = ShellKit.Picture(soundIcon, ShellKit.Ui("SoundOn"));
+        speaker.trigger = panel.options[3].trigger;
+        speaker.on = ShellKit.Ui("SoundOn");
+        speaker.off = ShellKit.Ui("SoundOff");
 
         var login = ShellKit.Place("LoginReward", root, new Vector2(0, -180), new Vector2(980, 120));
         var group = login.GameObject.AddComponent<HorizontalLayoutGroup>();

@@ -53,6 +53,7 @@ public sealed partial class SafeScene
         Rewards.prize = Prize;
         Rewards.applyButton = View.applyPrize;
         Rewards.applyButtonEffects = View.applyPrize!.GameObject.AddComponent<SpriteEffectsScript>();
+        Rewards.hiddenWhilePrize = [View.okButton!.GameObject, View.quickTipp!.GameObject, View.quickTippProgress!.GameObject, View.infoButton!.GameObject, View.closeButton!.GameObject];
         Rewards.Setup();
         Prize.Setup();
         Panel.Setup();
@@ -118,7 +119,7 @@ public sealed partial class SafeScene
         View.safeCapsWood = door;
 
         var tint = Place("DialTint", door.GameObject, Vector2.Zero, new Vector2(600, 600));
-        Kit.backgroundColorWheele = Picture(tint, Ui("Circle"), Color.White.WithAlpha(0.35f));
+        Kit.backgroundColorWheele = Picture(tint, Safe("DialBand"), Color.White.WithAlpha(0.35f));
 
         var dial = Place("Dial", door.GameObject, Vector2.Zero, new Vector2(560, 560));
         var dialFace = Picture(dial, Safe("Dial"));
@@ -135,8 +136,8 @@ public sealed partial class SafeScene
             var a = i * 36f * MathF.PI / 180f;
             var at = new Vector2(MathF.Sin(a), MathF.Cos(a)) * SafeSceneValues.DigitRadius;
             var digit = Place($"Digit{i}", dial.GameObject, at, new Vector2(90, 90));
-            digit.LocalRotation = i * -36f;
             Label(digit, i.ToString(System.Globalization.CultureInfo.InvariantCulture), 64, color: ArtPalette.GoldLight);
+            digit.GameObject.AddComponent<UprightOnParent>();
             var entity = digit.GameObject.AddComponent<SafeDiskNumberEntity>();
             entity.Number = i;
             Panel.diskNumbers.Add(entity);

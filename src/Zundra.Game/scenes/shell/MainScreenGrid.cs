@@ -62,7 +62,7 @@ public static class MainScreenGrid
         footer.OffsetMin = Vector2.Zero;
         footer.OffsetMax = new Vector2(0, FooterHeight);
         var price = ShellKit.Place("SafePrice", footer, new Vector2(0, 40), new Vector2(900, 80));
-        ShellKit.Label(ShellKit.Place("Caption", price, new Vector2(-120, 0), new Vector2(420, 80)), ShellTexts.Get("main safe price"), 40, color: ArtPalette.Silver, align: TextAnchor.MiddleRight);
+        ShellKit.Label(ShellKit.Place("Caption", price, new Vector2(-134, 0), new Vector2(420, 80)), ShellTexts.Get("main safe price"), 40, color: ArtPalette.Silver, align: TextAnchor.MiddleRight);
         main.costOfSafe = ShellKit.Label(ShellKit.Place("Cost", price, new Vector2(200, 0), new Vector2(220, 80)), string.Empty, 48, bold: true, ArtPalette.GoldLight, TextAnchor.MiddleLeft);
     }
 }

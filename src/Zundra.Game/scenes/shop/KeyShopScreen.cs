@@ -52,8 +52,8 @@ public sealed class KeyShopScreen
 
         panel.videoItemProto = Tile(content, "VideoItem", ShellKit.Ui("Video"), "ButtonBlue", cover: true);
         panel.appstoreItemProto = Tile(content, "AppstoreItem", ShellKit.Item("Key"), "ButtonGreen", cover: false);
-        var key = ShellKit.Item("Key");
-        panel.to200KeysSprite = panel.to500KeysSprite = panel.to1000KeysSprite = panel.to2000KeysSprite = panel.to5000KeysSprite = key;
+        (panel.to200KeysSprite, panel.to500KeysSprite, panel.to1000KeysSprite, panel.to2000KeysSprite, panel.to5000KeysSprite) =
+            (Keys(1), Keys(2), Keys(3), Keys(4), Keys(5));
 
         var notice = ShellKit.Place("Notice", root, new Vector2(0, -770), new Vector2(1000, 300));
         ShellKit.Picture(notice, ShellKit.Ui("PanelLight"), ArtPalette.NightLight, sliced: true);
@@ -109,6 +109,8 @@ public sealed class KeyShopScreen
         panel.textBtn = panel.bigBtnClick.GetComponentInChildren<Text>(true);
         return ShellKit.Wake(panel);
     }
+
+    private static Sprite Keys(int size) => ShellKit.Item(GameArt.KeyPackageIcon(size));
 
     private static Button IconButton(Transform parent, string name, string icon, Vector2 centre, float size)
     {

@@ -1,7 +1,9 @@
 using Assets.Zundra.Scripts;
 using Assets.Zundra.Scripts.Advertisement;
+using Assets.Zundra.Scripts.Jackpot;
 using Assets.Zundra.Scripts.custompanels.WunderBox;
 using Kestrova.Platform;
+using Kestrova.GameClient;
 using Kestrova.WebView;
 using Zundra.Engine;
 
@@ -27,11 +29,14 @@ internal static class GameStatics
         MenuStartPanel.ResetListeners();
         InterfaceHelper.OnMainScreenOpened = null;
         ItemBoxClip.ShowVideoOffer = null;
-        AchievementMessage.TutorialPanelOpen = null;
+        OverTutorialPopup.TutorialPanelOpen = null;
         TutorialManager.TutorialFinished = null;
         SafePanel.ResetStatics();
         PrizeBehaviour.Instance = null;
         WheelOfFortunePanel.ResetStatics();
+        JackpotPanel.ResetStatics();
+        DataImportPanel.ResetEvents();
+        GameClientConnectionManager.ResetEvents();
         SpinAgainMessage.ResetStatics();
         Panel.ResetRegistry();
         PublishedBehaviour.ResetPublished();
