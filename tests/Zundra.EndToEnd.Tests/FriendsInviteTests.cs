@@ -10,15 +10,19 @@ public sealed class FriendsInviteTests : IAsyncLifetime
     private const string Friends = "GUI/FriendsPanel";
     private const string Row = Friends + "/ListFrame/Viewport/Content/FriendEntry0";
     private const string Keys = "GUI/MainScreen/Header/TopPanelButtons/KeyPill/Count";
+    private const string GoldBar = "Shell/PopupCanvas/AchievementMessageGoldbar/Window";
+    private static readonly string[] CollectGoldBar =
+    [
+        $"settle {GoldBar}/Progress timeout=20",
+        $"click {GoldBar}/Einsammeln",
+        "gone Shell/PopupCanvas/AchievementMessageGoldbar/Dim timeout=20",
+    ];
+
     private readonly AppProcess inviter = new();
     private readonly AppProcess friend = new();
     private GameServerHost? server;
 
-    public async Task InitializeAsync()
-    {
-        await inviter.UseFirstStartAsync();
-        server = await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = inviter.PathOf("server.db") });
-    }
+    public async Task InitializeAsync() => server = await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = inviter.PathOf("server.db") });
 
     [DisplayFact]
     public async Task The_friend_opens_the_shared_link_and_the_inviter_collects_the_reward_once()
@@ -26,7 +30,9 @@ public sealed class FriendsInviteTests : IAsyncLifetime
         string[] shots = [inviter.PathOf("friends-before.png"), inviter.PathOf("share.png"), inviter.PathOf("friends-accepted.png"), inviter.PathOf("friends-after.png")];
         var sharing = inviter.RunAsync(TimeSpan.FromMinutes(4), "--server", server!.BaseUrl, "--script", inviter.WriteScript(
         [
-            .. FirstStartSteps.OnGrid,
+            // A first start played through: its daily wheel keeps the jackpot tiers where this run expects them.
+            .. FirstStartSteps.ToGrid,
+            .. FirstStartSteps.DailyWheel,
             "click FriendsButton",
             $"settle {Friends}/ListFrame/NoFriends timeout=5",
             $"screenshot \"{shots[0]}\"",
@@ -39,6 +45,11 @@ public sealed class FriendsInviteTests : IAsyncLifetime
             $"settle {Keys}",
             $"screenshot \"{shots[2]}\"",
             $"dump \"{inviter.PathOf("accepted.json")}\"",
+
+            // The friend counts for the "bring friends" jackpot tier: its gold-bar popup comes over the list first,
+            // and (as the game stands) once more after its OK.
+            .. CollectGoldBar,
+            .. CollectGoldBar,
             $"click {Row}/ReadyIcon/Collect",
             $"settle {Row}/CollectedIcon timeout=20",
             $"settle {Row}/StateLabel",

@@ -27,6 +27,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps) : IFrameSystem
     private long busyUntilFrame = -1;
     private bool? screenshotResult;
     private (Rect Rect, string? Text)? lastSeen;
+    private string? coveredBy;
     private double stillSince;
     private int stillFrames;
 
@@ -56,6 +57,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps) : IFrameSystem
                 busyUntilFrame = -1;
                 screenshotResult = null;
                 lastSeen = null;
+                coveredBy = null;
             }
 
             string? failure;
@@ -143,9 +145,10 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps) : IFrameSystem
                 return (false, null);
             }
 
-            // A player cannot press what is still faded out or switched off either.
+            // A player cannot press what is switched off or covered (a popup, the input blocker) either.
             var centre = SimulatedInput.CentreOf(target);
-            if (!AtRest((new Rect(centre.X, centre.Y, 0, 0), Usable(target) ? null : "not usable"), RestSeconds) || !Usable(target))
+            var pressable = Usable(target) && Reachable(target, centre);
+            if (!AtRest((new Rect(centre.X, centre.Y, 0, 0), pressable ? null : "not pressable"), RestSeconds) || !pressable)
             {
                 return (false, null);
             }
@@ -191,6 +194,28 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps) : IFrameSystem
         }
 
         return AtRest((Footprint(target), Shown(target)), SettleSeconds);
+    }
+
+    // What a tap at the point would hit is the object, a part of it or what holds it, not something over it.
+    private bool Reachable(GameObject target, Vector2 at)
+    {
+        var hit = EventSystem.Raycast(at);
+        var reachable = hit is null || IsWithin(hit, target) || IsWithin(target, hit);
+        coveredBy = reachable ? null : hit!.Path;
+        return reachable;
+    }
+
+    private static bool IsWithin(GameObject inner, GameObject outer)
+    {
+        for (var o = inner; o is not null; o = o.Parent)
+        {
+            if (o == outer)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool Usable(GameObject target) =>
@@ -243,6 +268,8 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps) : IFrameSystem
 
     private string TimeoutReason(ScriptStep step) => step.Command switch
     {
+        ScriptCommand.Click or ScriptCommand.Drag when coveredBy is not null =>
+            $"'{step.Argument(0)}' stayed covered by '{coveredBy}' for {step.TimeoutSeconds:0.##} s",
         ScriptCommand.Click or ScriptCommand.Drag or ScriptCommand.Settle when lastSeen is not null =>
             $"'{step.Argument(0)}' did not come to rest within {step.TimeoutSeconds:0.##} s",
         ScriptCommand.Wait or ScriptCommand.Click or ScriptCommand.Drag or ScriptCommand.Settle =>

@@ -138,7 +138,7 @@ public class ConnectionBootTests
         scene.Connection.ReconnectAttempt += n => attempts.Add((n, Time.TimeAsDouble));
 
         game.StopServer();
-        game.WaitFor(() => attempts.Count == 4, "The reconnect loop did not run out.");
+        game.WaitFor(() => attempts.Count == 4, "The reconnect loop did not run out.", 15_000);
 
         Assert.Equal([0, 1, 2, 3], attempts.Select(a => a.Attempt));
         const double frame = 1.0 / 60.0;

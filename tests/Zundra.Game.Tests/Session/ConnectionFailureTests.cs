@@ -15,7 +15,8 @@ public class ConnectionFailureTests
         scene.Connection.Jitter = new Random(7);
         scene.Connection.HubClientFactory = (data, region, culture) => hub = new ScriptedHubClient(game.ServerUrl, data, region, culture) { FailingConnects = 3 };
 
-        game.WaitFor(() => game.ClientStarts == 1, "No session after the failed connects.");
+        // Three failed connects wait 1, 2 and 4 s (jittered) of game time before the fourth.
+        game.WaitFor(() => game.ClientStarts == 1, "No session after the failed connects.", 20_000);
 
         var times = hub!.ConnectTimes;
         Assert.Equal(4, times.Count);
