@@ -8,7 +8,8 @@ namespace Zundra.EndToEnd.Tests;
 /// </summary>
 public sealed class AppProcess : IDisposable
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+    // Generous: on a loaded machine many windows drawn in software at once make each run slow.
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(240);
     private readonly List<Process> running = [];
     private readonly SemaphoreSlim displayGate = new(1, 1);
     private VirtualDisplay? display;

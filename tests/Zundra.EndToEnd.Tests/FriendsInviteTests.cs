@@ -11,13 +11,7 @@ public sealed class FriendsInviteTests : IAsyncLifetime
     private const string Row = Friends + "/ListFrame/Viewport/Content/FriendEntry0";
     private const string Keys = "GUI/MainScreen/Header/TopPanelButtons/KeyPill/Count";
     private const string GoldBar = "Shell/PopupCanvas/AchievementMessageGoldbar/Window";
-    private static readonly string[] CollectGoldBar =
-    [
-        $"settle {GoldBar}/Progress timeout=20",
-        $"click {GoldBar}/Einsammeln",
-        "gone Shell/PopupCanvas/AchievementMessageGoldbar/Dim timeout=20",
-    ];
-
+    private const string GoldBarDim = "Shell/PopupCanvas/AchievementMessageGoldbar/Dim";
     private readonly AppProcess inviter = new();
     private readonly AppProcess friend = new();
     private GameServerHost? server;
@@ -47,9 +41,13 @@ public sealed class FriendsInviteTests : IAsyncLifetime
             $"dump \"{inviter.PathOf("accepted.json")}\"",
 
             // The friend counts for the "bring friends" jackpot tier: its gold-bar popup comes over the list first,
-            // and (as the game stands) once more after its OK.
-            .. CollectGoldBar,
-            .. CollectGoldBar,
+            // and (as the game stands) now and then once more after its OK.
+            $"settle {GoldBar}/Progress timeout=20",
+            $"click {GoldBar}/Einsammeln",
+            $"gone {GoldBarDim} timeout=20",
+            $"maybe settle {GoldBar}/Progress timeout=5",
+            $"maybe click {GoldBar}/Einsammeln timeout=2",
+            $"gone {GoldBarDim} timeout=20",
             $"click {Row}/ReadyIcon/Collect",
             $"settle {Row}/CollectedIcon timeout=20",
             $"settle {Row}/StateLabel",

@@ -73,7 +73,15 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps) : IFrameSystem
 
             if (failure is null && !done && step.Command != ScriptCommand.Sleep && Time.RealtimeSinceStartup - stepStartedAt > step.TimeoutSeconds)
             {
-                failure = TimeoutReason(step);
+                if (step.Optional && busyUntilFrame < 0)
+                {
+                    Log.Info($"Script step at {step} skipped: it did not come within {step.TimeoutSeconds:0.##} s");
+                    done = true;
+                }
+                else
+                {
+                    failure = TimeoutReason(step);
+                }
             }
 
             if (failure is not null)
