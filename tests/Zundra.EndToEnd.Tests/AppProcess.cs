@@ -8,8 +8,14 @@ namespace Zundra.EndToEnd.Tests;
 /// </summary>
 public sealed class AppProcess : IDisposable
 {
+    /// <summary>How many programs with a window run at once, at most.</summary>
+    public const int WindowSlots = 6;
+
     // Generous: on a loaded machine many windows drawn in software at once make each run slow.
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(240);
+
+    // Windows are drawn in software: a few at a time leave the processor to the other test projects that run beside.
+    private static readonly SemaphoreSlim Windows = new(WindowSlots, WindowSlots);
     private readonly List<Process> running = [];
     private readonly SemaphoreSlim displayGate = new(1, 1);
     private VirtualDisplay? display;
@@ -57,11 +63,28 @@ public sealed class AppProcess : IDisposable
         }
 
         info.Environment["ZUNDRA_DATA_DIR"] = PathOf("data");
-        if (!args.Contains("--headless"))
+        var windowed = !args.Contains("--headless");
+        if (windowed)
         {
             info.Environment["DISPLAY"] = (await DisplayAsync()).Name;
+            await Windows.WaitAsync();
         }
 
+        try
+        {
+            return await RunProcessAsync(info, limit, onLine);
+        }
+        finally
+        {
+            if (windowed)
+            {
+                Windows.Release();
+            }
+        }
+    }
+
+    private async Task<AppRun> RunProcessAsync(ProcessStartInfo info, TimeSpan limit, Action<string>? onLine)
+    {
         using var process = new Process { StartInfo = info };
         var output = new Collected(onLine);
         var errors = new Collected(onLine);
