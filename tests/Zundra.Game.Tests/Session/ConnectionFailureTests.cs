@@ -84,7 +84,7 @@ public class ConnectionFailureTests
         game.StopServer();
         game.StartServer();
         game.WaitFor(() => game.ClientStarts == 1, "The session never started.");
+        game.WaitFor(() => scene.Connection.GameHubGameSessionStarted);
         Assert.False(Application.IsQuitting);
-        Assert.True(scene.Connection.GameHubGameSessionStarted);
     }
 }

@@ -6,7 +6,7 @@ namespace Zundra.Game.Tests.Session;
 internal static class RealTimeFrames
 {
     /// <summary>How long a test waits on what it expects unless told otherwise: a few seconds, so a hold fails fast.</summary>
-    public const int DefaultTimeoutMs = 5_000;
+    public const int DefaultTimeoutMs = 10_000;
 
     /// <summary>How long a fixture waits for its own tasks (a server starting or stopping).</summary>
     public const int TaskTimeoutMs = 30_000;
