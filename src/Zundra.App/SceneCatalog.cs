@@ -54,6 +54,11 @@ public static class SceneCatalog
         var signIn = SignInSetup.Build(server, null);
         var game = GameScene.Build(server, signIn);
         SignInSetup.KeepLoginIn(signIn, game.Player);
+        if (CheatAccess.IsOn(options))
+        {
+            game.Main.testButtonsEnabler?.SetActive(true);
+        }
+
         return game;
     }
 

@@ -27,6 +27,9 @@ public sealed class AppProcess : IDisposable
 
     public string PathOf(string name) => Path.Combine(WorkDir, name);
 
+    /// <summary>Extra environment of the program's runs; a null value removes the variable.</summary>
+    public Dictionary<string, string?> Environment { get; } = [];
+
     public string WriteScript(params string[] lines)
     {
         var path = PathOf("steps.txt");
@@ -63,6 +66,11 @@ public sealed class AppProcess : IDisposable
         }
 
         info.Environment["ZUNDRA_DATA_DIR"] = PathOf("data");
+        foreach (var (name, value) in Environment)
+        {
+            info.Environment[name] = value;
+        }
+
         var windowed = !args.Contains("--headless");
         if (windowed)
         {

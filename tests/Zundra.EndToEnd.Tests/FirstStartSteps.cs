@@ -10,6 +10,7 @@ internal static class FirstStartSteps
     public const string GridContent = "GUI/MainScreen/SafeGrid/Content";
 
     private const string Wheel = "Shell/WheelCanvas/WheelOfFortunePanel/Window";
+    private const string Service = "Shell/PopupCanvas/ServerShutdownMessage/Window/Verstanden";
 
     /// <summary>Consent and terms accepted, until the grid is there.</summary>
     public static readonly string[] ToGrid =
@@ -29,7 +30,17 @@ internal static class FirstStartSteps
         $"settle {GridContent}",
     ];
 
-    /// <summary>The daily wheel the first session brings: spin, collect, decline the respin.</summary>
+    /// <summary>
+    /// The service note that follows the daily bonus and every press of the settings button, closed (written before
+    /// the steps that take it in, since static fields are set in that order).
+    /// </summary>
+    public static readonly string[] ServiceNote =
+    [
+        $"click {Service}",
+        $"gone {Service}",
+    ];
+
+    /// <summary>The daily wheel the first session brings: spin, collect, decline the respin, close the service note.</summary>
     public static readonly string[] DailyWheel =
     [
         $"wait {DailyWheelButton} timeout=20",
@@ -39,6 +50,19 @@ internal static class FirstStartSteps
         "click Shell/WheelCanvas/SpinAgainMessage/Window/CloseButton",
         "gone Shell/WheelCanvas/SpinAgainMessage/Window",
         $"gone {Wheel}",
+        .. ServiceNote,
         $"settle {GridContent}",
     ];
+
+    /// <summary>
+    /// Starts the run's data folder with the tutorial done, as a player who went through it has it; the consents
+    /// and the daily wheel still come as for a new player.
+    /// </summary>
+    public static void TutorialDone(AppProcess app)
+    {
+        var data = Directory.CreateDirectory(app.PathOf("data")).FullName;
+        File.WriteAllText(Path.Combine(data, "TutorialDataCache"), """
+            {"TutorialDataArray":[{"Categorys":[0,1],"CategorySteps":[7,2],"TutorialIsFinished":true,"AppRated":false,"AcceptPolicyPanelOn":true,"MenuStartPanelOn":true,"DataImportPanelOn":true}]}
+            """);
+    }
 }

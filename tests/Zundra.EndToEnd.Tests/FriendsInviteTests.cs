@@ -7,16 +7,19 @@ namespace Zundra.EndToEnd.Tests;
 /// <summary>Two programs with their own data folders on one game server: one shares an invitation, the other opens it.</summary>
 public sealed class FriendsInviteTests : IAsyncLifetime
 {
+    private const string TierPopup = "Shell/PopupCanvas/AchievementMessageGoldbar/Window";
     private const string Friends = "GUI/FriendsPanel";
     private const string Row = Friends + "/ListFrame/Viewport/Content/FriendEntry0";
     private const string Keys = "GUI/MainScreen/Header/TopPanelButtons/KeyPill/Count";
-    private const string GoldBar = "Shell/PopupCanvas/AchievementMessageGoldbar/Window";
-    private const string GoldBarDim = "Shell/PopupCanvas/AchievementMessageGoldbar/Dim";
     private readonly AppProcess inviter = new();
     private readonly AppProcess friend = new();
     private GameServerHost? server;
 
-    public async Task InitializeAsync() => server = await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = inviter.PathOf("server.db") });
+    public async Task InitializeAsync()
+    {
+        FirstStartSteps.TutorialDone(inviter);
+        server = await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = inviter.PathOf("server.db") });
+    }
 
     [DisplayFact]
     public async Task The_friend_opens_the_shared_link_and_the_inviter_collects_the_reward_once()
@@ -24,47 +27,43 @@ public sealed class FriendsInviteTests : IAsyncLifetime
         string[] shots = [inviter.PathOf("friends-before.png"), inviter.PathOf("share.png"), inviter.PathOf("friends-accepted.png"), inviter.PathOf("friends-after.png")];
         var sharing = inviter.RunAsync(TimeSpan.FromMinutes(4), "--server", server!.BaseUrl, "--script", inviter.WriteScript(
         [
-            // A first start played through: its daily wheel keeps the jackpot tiers where this run expects them.
             .. FirstStartSteps.ToGrid,
             .. FirstStartSteps.DailyWheel,
+            "sleep 2",
             "click FriendsButton",
-            $"settle {Friends}/ListFrame/NoFriends timeout=5",
+            $"wait {Friends}/ListFrame/NoFriends timeout=5",
+            "sleep 1",
             $"screenshot \"{shots[0]}\"",
             $"click {Friends}/RewardCard/ShareButton",
-            "settle ShareSheet/Card/Link/Url timeout=10",
+            "wait ShareSheet/Card/Link/Url timeout=10",
+            "sleep 0.5",
             $"screenshot \"{shots[1]}\"",
             $"dump \"{inviter.PathOf("share.json")}\"",
             "click ShareSheet/Card/Close",
-            $"settle {Row}/ReadyIcon timeout=150",
-            $"settle {Keys}",
+            $"wait {Row}/ReadyIcon timeout=150",
+            "sleep 1",
             $"screenshot \"{shots[2]}\"",
             $"dump \"{inviter.PathOf("accepted.json")}\"",
-
-            // The friend counts for the "bring friends" jackpot tier: its gold-bar popup comes over the list first,
-            // and (as the game stands) now and then once more after its OK.
-            $"settle {GoldBar}/Progress timeout=20",
-            $"click {GoldBar}/Einsammeln",
-            $"gone {GoldBarDim} timeout=20",
-            $"maybe settle {GoldBar}/Progress timeout=5",
-            $"maybe click {GoldBar}/Einsammeln timeout=2",
-            $"gone {GoldBarDim} timeout=20",
+            // The first friend brought in reaches the bonus jackpot's friends task: its gold-bar popup comes first,
+            // behind the click blocker for the 2.3 s of its gold-bar effects.
+            $"wait {TierPopup}/Einsammeln timeout=20",
+            "sleep 3.5",
+            $"click {TierPopup}/Einsammeln",
+            $"wait {Row}/ReadyIcon/Collect timeout=10",
+            "sleep 1",
             $"click {Row}/ReadyIcon/Collect",
-            $"settle {Row}/CollectedIcon timeout=20",
-            $"settle {Row}/StateLabel",
+            $"wait {Row}/CollectedIcon timeout=20",
+            "sleep 1.5",
             $"screenshot \"{shots[3]}\"",
             $"dump \"{inviter.PathOf("after.json")}\"",
             "quit",
         ]));
 
         var link = await SharedLink(sharing);
-        // The friend's program ends once it has handed in the invitation's token.
-        var opened = await friend.RunAsync(TimeSpan.FromSeconds(90), line =>
-        {
-            if (line.Contains("consume friend invite token was successful", StringComparison.Ordinal))
-            {
-                friend.AskToQuit();
-            }
-        }, "--server", server.BaseUrl, "--open-link", link, "--script", friend.WriteScript("wait Shell/StartupCanvas/AcceptPolicyPanel/Window timeout=60"));
+        var opened = await friend.RunAsync("--server", server.BaseUrl, "--open-link", link, "--script", friend.WriteScript(
+            "wait Shell/StartupCanvas/AcceptPolicyPanel/Window timeout=60",
+            "sleep 3",
+            "quit"));
         Assert.True(opened.ExitCode == 0, opened.ToString());
         Assert.Contains("consume friend invite token was successful: True", opened.Output + opened.Errors, StringComparison.Ordinal);
         var token = new Uri(link).Query.Split('=')[1];

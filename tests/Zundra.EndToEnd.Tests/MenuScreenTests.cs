@@ -38,6 +38,7 @@ public sealed class MenuScreenTests : IAsyncLifetime
             "settle GUI/MainScreen/SafeGrid",
             $"dump \"{app.PathOf("back.json")}\"",
             "click SettingsButton",
+            .. FirstStartSteps.ServiceNote,
             $"click {Options}/Card/Option1/Switch",
             $"settle {Options}/Card",
             $"screenshot \"{shots[2]}\"",

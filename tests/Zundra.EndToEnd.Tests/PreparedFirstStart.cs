@@ -29,6 +29,9 @@ internal static class PreparedFirstStart
     {
         var app = new AppProcess();
         AppDomain.CurrentDomain.ProcessExit += (_, _) => app.Dispose();
+
+        // A player who went through the tutorial: the runs that copy this start test other things.
+        FirstStartSteps.TutorialDone(app);
         await using (var server = await GameServerHost.StartAsync(new GameServerHostOptions
         {
             DataFile = app.PathOf("server.db"),

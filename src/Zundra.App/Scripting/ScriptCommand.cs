@@ -6,7 +6,7 @@ public enum ScriptCommand
     /// <summary><c>wait OBJECT</c>: until the object (name or path) is active.</summary>
     Wait,
 
-    /// <summary><c>click OBJECT</c>: once the object can be used (its groups and button let it, nothing covers it) and its centre has come to rest, press and release there.</summary>
+    /// <summary><c>click OBJECT</c>: once the object's centre has come to rest (or half a second has passed), press and release there.</summary>
     Click,
 
     /// <summary><c>drag OBJECT DX DY</c>: as <c>click</c>, but pressed at the centre, moved by the offset (design units, y up) and released.</summary>

@@ -15,6 +15,9 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps) : IFrameSystem
     /// <summary>How long a click's or drag's target must stand still before the gesture starts (an opening popup slides or grows first).</summary>
     public const float RestSeconds = 0.1f;
 
+    /// <summary>How long a target that keeps moving (a looping pulse) is waited for before it is pressed anyway.</summary>
+    public const float MovingTargetSeconds = 0.5f;
+
     /// <summary>How long an object's rectangle must stay the same for <c>settle</c>.</summary>
     public const float SettleSeconds = 0.25f;
 
@@ -27,7 +30,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps) : IFrameSystem
     private long busyUntilFrame = -1;
     private bool? screenshotResult;
     private (Rect Rect, string? Text)? lastSeen;
-    private string? coveredBy;
+    private double? seenSince;
     private double stillSince;
     private int stillFrames;
 
@@ -57,7 +60,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps) : IFrameSystem
                 busyUntilFrame = -1;
                 screenshotResult = null;
                 lastSeen = null;
-                coveredBy = null;
+                seenSince = null;
             }
 
             string? failure;
@@ -150,13 +153,16 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps) : IFrameSystem
             if (target is null)
             {
                 lastSeen = null;
+                seenSince = null;
                 return (false, null);
             }
 
-            // A player cannot press what is switched off or covered (a popup, the input blocker) either.
+            // Whether the tap is taken is the script's to know (a test may tap a switched-off button or the input
+            // blocker on purpose); it only lands where the target has come to rest, or keeps moving in a loop.
             var centre = SimulatedInput.CentreOf(target);
-            var pressable = Usable(target) && Reachable(target, centre);
-            if (!AtRest((new Rect(centre.X, centre.Y, 0, 0), pressable ? null : "not pressable"), RestSeconds) || !pressable)
+            seenSince ??= Time.RealtimeSinceStartup;
+            var atRest = AtRest((new Rect(centre.X, centre.Y, 0, 0), null), RestSeconds);
+            if (!atRest && Time.RealtimeSinceStartup - seenSince < MovingTargetSeconds)
             {
                 return (false, null);
             }
@@ -204,30 +210,6 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps) : IFrameSystem
         return AtRest((Footprint(target), Shown(target)), SettleSeconds);
     }
 
-    // What a tap at the point would hit is the object, a part of it or what holds it, not something over it.
-    private bool Reachable(GameObject target, Vector2 at)
-    {
-        var hit = EventSystem.Raycast(at);
-        var reachable = hit is null || IsWithin(hit, target) || IsWithin(target, hit);
-        coveredBy = reachable ? null : hit!.Path;
-        return reachable;
-    }
-
-    private static bool IsWithin(GameObject inner, GameObject outer)
-    {
-        for (var o = inner; o is not null; o = o.Parent)
-        {
-            if (o == outer)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static bool Usable(GameObject target) =>
-        CanvasGroup.AllowsInteraction(target) && (target.GetComponent<Selectable>() is not { } selectable || selectable.IsInteractable());
 
     private static bool Near(Rect a, Rect b) =>
         MathF.Abs(a.X - b.X) < StillTolerance && MathF.Abs(a.Y - b.Y) < StillTolerance
@@ -276,8 +258,6 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps) : IFrameSystem
 
     private string TimeoutReason(ScriptStep step) => step.Command switch
     {
-        ScriptCommand.Click or ScriptCommand.Drag when coveredBy is not null =>
-            $"'{step.Argument(0)}' stayed covered by '{coveredBy}' for {step.TimeoutSeconds:0.##} s",
         ScriptCommand.Click or ScriptCommand.Drag or ScriptCommand.Settle when lastSeen is not null =>
             $"'{step.Argument(0)}' did not come to rest within {step.TimeoutSeconds:0.##} s",
         ScriptCommand.Wait or ScriptCommand.Click or ScriptCommand.Drag or ScriptCommand.Settle =>

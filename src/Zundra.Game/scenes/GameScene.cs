@@ -51,6 +51,7 @@ public sealed class GameScene
             IapManager.IsReady() || (IapManager.Instance is null && Boot.PlayerPersistentData.InitializationData is not null));
         MainScreenHeader.Build(Main);
         MainScreenFooter.Build(Main, Shell.Root);
+        MainScreenDecor.Build(Main, Shell.Root);
         Overlays = OverlayScreens.Build(NoInternet, NewVersion);
         Shell.Error.RequestFreshToken = () => _ = signIn.RefreshToken();
         Safe = SafeScene.BuildInGame(Shell.Root, Boot.PlayerPersistentData);
@@ -59,6 +60,7 @@ public sealed class GameScene
         VideoOffer = VideoOfferPopup.Build(Shell.Root);
         Menu = MenuScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
         KeyShop = KeyShopScreen.Build(GuiRoot, Boot.PlayerPersistentData);
+        Ranking = RankingScreen.Build(GuiRoot, Boot.PlayerPersistentData);
         Friends = FriendsScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
         Wheel = WheelScene.BuildInGame(Shell.Root, Boot.PlayerPersistentData, SoundBank.Load().WheelAudio());
         Jackpot = JackpotScreen.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
@@ -72,6 +74,8 @@ public sealed class GameScene
     public AdvertisementMessage VideoOffer { get; }
 
     public KeyShopScreen KeyShop { get; }
+
+    public RatingsPanel Ranking { get; }
 
     public FriendsScene Friends { get; }
 

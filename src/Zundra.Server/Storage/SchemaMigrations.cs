@@ -226,6 +226,9 @@ internal static class SchemaMigrations
         ALTER TABLE transfer_failures ADD COLUMN device TEXT NOT NULL DEFAULT '';
         CREATE INDEX transfer_failures_device ON transfer_failures (device, at_utc);
         """,
+        """
+        ALTER TABLE ranking_rewards ADD COLUMN stars INTEGER NOT NULL DEFAULT 0;
+        """,
     ];
 
     // Brings the file up to the newest version, or to an older one (a file as an earlier build left it).

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Zundra.Server.Rules;
 
-namespace Zundra.Screenshots;
+namespace Zundra.EndToEnd.Tests;
 
 /// <summary>
 /// Seeded dice whose daily-wheel spin draws from a stream of its own, so a seed decides the same safe game whether
