@@ -34,7 +34,7 @@ public partial class DynamicOfferMessage : PopupPanel
 
     public static event Action<string>? OnTimerUpdated;
 
-    public static DynamicOfferMessage? Instance { get; private set; }
+    public static DynamicOfferMessage? Instance => Published<DynamicOfferMessage>();
 
     /// <summary>Whether the window in use is still ahead of its end.</summary>
     public bool CountdownIsActive => CurrentOfferSave is { } save && WallClock.Now < save.EndDate;
@@ -130,7 +130,6 @@ public partial class DynamicOfferMessage : PopupPanel
     protected override void Awake()
     {
         base.Awake();
-        Instance = this;
         if (OfferImage is not null)
         {
             OfferImage.Sprite = null;
@@ -149,11 +148,6 @@ public partial class DynamicOfferMessage : PopupPanel
         TutorialManager.TutorialFinished -= OnAfterTutorial;
         StopCountdown();
         CancelPicture();
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
         base.OnDestroy();
     }
 

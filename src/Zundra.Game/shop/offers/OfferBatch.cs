@@ -5,7 +5,7 @@ using Zundra.Engine.UI;
 /// The daily offer's badge on the main screen: it counts down the one 30-minute window that the first start opens
 /// (kept in the file "DailyOfferSave") and hides when the window is over, for good.
 /// </summary>
-public partial class OfferBatch : Behaviour
+public partial class OfferBatch : PublishedBehaviour
 {
     public const string CacheName = "DailyOfferSave";
 
@@ -26,7 +26,7 @@ public partial class OfferBatch : Behaviour
 
     public static event Action? OnTimerFinished;
 
-    public static OfferBatch? Instance { get; private set; }
+    public static OfferBatch? Instance => Published<OfferBatch>();
 
     public static string FilePath => Path.Combine(DataFolder.Path, CacheName);
 
@@ -48,7 +48,7 @@ public partial class OfferBatch : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        base.Awake();
         timerSet = false;
         var save = LoadCache();
         if (save is null)
@@ -101,13 +101,5 @@ public partial class OfferBatch : Behaviour
         }
 
         OnTimerUpdated?.Invoke(TimerText);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 }

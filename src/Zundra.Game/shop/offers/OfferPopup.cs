@@ -7,7 +7,7 @@ public class OfferPopup : Panel
     public Image? offerImage;
     public Sprite[] offerSprites = [];
 
-    public static OfferPopup? Instance { get; private set; }
+    public static OfferPopup? Instance => Published<OfferPopup>();
 
     public void ShowOffer(int index)
     {
@@ -27,20 +27,4 @@ public class OfferPopup : Panel
     public void OnAcceptClick() => SwitchOff();
 
     public void OnDeclineClick() => SwitchOff();
-
-    protected override void Awake()
-    {
-        base.Awake();
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
-    }
 }

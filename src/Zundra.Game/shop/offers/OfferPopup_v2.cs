@@ -16,7 +16,7 @@ public class OfferPopup_v2 : PopupPanel
     public Text? timer;
     public Text? costValue;
 
-    public static OfferPopup_v2? Instance { get; private set; }
+    public static OfferPopup_v2? Instance => Published<OfferPopup_v2>();
 
     public override void Show()
     {
@@ -64,7 +64,6 @@ public class OfferPopup_v2 : PopupPanel
     protected override void Awake()
     {
         base.Awake();
-        Instance = this;
         OfferBatch.OnTimerUpdated += OnTimerUpdate;
         OfferBatch.OnTimerFinished += OnTimerFinished;
     }
@@ -73,11 +72,6 @@ public class OfferPopup_v2 : PopupPanel
     {
         OfferBatch.OnTimerUpdated -= OnTimerUpdate;
         OfferBatch.OnTimerFinished -= OnTimerFinished;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
         base.OnDestroy();
     }
 
