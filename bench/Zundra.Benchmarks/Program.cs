@@ -1,11 +1,13 @@
 using BenchmarkDotNet.Running;
 using Zundra.Benchmarks.Frames;
+using Zundra.Benchmarks.Load;
 
 namespace Zundra.Benchmarks;
 
 /// <summary>
 /// Runs the benchmarks named on the command line: dotnet run -c Release --project bench/Zundra.Benchmarks -- --filter '*';
-/// "frames" runs the main screen's frame probe instead (<see cref="FrameProbe"/>).
+/// "frames" runs the main screen's frame probe instead (<see cref="FrameProbe"/>), and the load tools of
+/// <see cref="LoadCommand"/> run by name: dotnet run -c Release --project bench/Zundra.Benchmarks -- safe-load 1000.
 /// </summary>
 public static class BenchmarkEntry
 {
@@ -13,10 +15,14 @@ public static class BenchmarkEntry
     {
         if (args is ["frames", ..])
         {
-            return await FrameProbe.RunAsync(args[1..]);
+            return await FrameProbe.RunAsync(args[1..]).ConfigureAwait(false);
         }
 
-        BenchmarkSwitcher.FromAssembly(typeof(BenchmarkEntry).Assembly).Run(args);
+        if (!await LoadCommand.TryRunAsync(args).ConfigureAwait(false))
+        {
+            BenchmarkSwitcher.FromAssembly(typeof(BenchmarkEntry).Assembly).Run(args);
+        }
+
         return 0;
     }
 }

@@ -13,9 +13,15 @@ public sealed record AppOptions
 
     public string? ScriptPath { get; init; }
 
+    /// <summary>Where the offer pictures come from (a folder address); the game server's own when not given.</summary>
+    public string? OfferPicturesUrl { get; init; }
+
     public string Scene { get; init; } = SceneCatalog.DefaultScene;
 
     public bool Headless { get; init; }
+
+    /// <summary>The main screen's test button and its panel, for developers (<c>--cheats</c>).</summary>
+    public bool Cheats { get; init; }
 
     /// <summary>A link opened with the program (an invitation); handed to the running program when there is one.</summary>
     public Uri? OpenLink { get; init; }
@@ -32,9 +38,11 @@ public sealed record AppOptions
                 "--screenshot-after" => o with { ScreenshotAfterSeconds = float.Parse(Value(), System.Globalization.CultureInfo.InvariantCulture) },
                 "--frames" => o with { Frames = Positive(int.Parse(Value(), System.Globalization.CultureInfo.InvariantCulture)) },
                 "--server" => o with { ServerUrl = ServerUrlOf(Value()) },
+                "--offer-pictures" => o with { OfferPicturesUrl = HttpUrlOf("--offer-pictures", Value()) },
                 "--script" => o with { ScriptPath = Value() },
                 "--scene" => o with { Scene = Value() },
                 "--headless" => o with { Headless = true },
+                "--cheats" => o with { Cheats = true },
                 "--open-link" => o with { OpenLink = LinkOf(Value()) },
                 _ => throw new ArgumentException($"Unknown option {args[i]}."),
             };
@@ -45,10 +53,12 @@ public sealed record AppOptions
 
     private static int Positive(int frames) => frames > 0 ? frames : throw new ArgumentException("--frames needs a positive number.");
 
-    private static string ServerUrlOf(string text) =>
+    private static string ServerUrlOf(string text) => HttpUrlOf("--server", text);
+
+    private static string HttpUrlOf(string option, string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
             ? text
-            : throw new ArgumentException($"--server needs an http or https URL, not '{text}'.");
+            : throw new ArgumentException($"{option} needs an http or https URL, not '{text}'.");
 
     private static Uri LinkOf(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)

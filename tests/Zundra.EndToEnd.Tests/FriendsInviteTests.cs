@@ -7,6 +7,7 @@ namespace Zundra.EndToEnd.Tests;
 /// <summary>Two programs with their own data folders on one game server: one shares an invitation, the other opens it.</summary>
 public sealed class FriendsInviteTests : IAsyncLifetime
 {
+    private const string TierPopup = "Shell/PopupCanvas/AchievementMessageGoldbar/Window";
     private const string Friends = "GUI/FriendsPanel";
     private const string Row = Friends + "/ListFrame/Viewport/Content/FriendEntry0";
     private const string Keys = "GUI/MainScreen/Header/TopPanelButtons/KeyPill/Count";
@@ -14,7 +15,11 @@ public sealed class FriendsInviteTests : IAsyncLifetime
     private readonly AppProcess friend = new();
     private GameServerHost? server;
 
-    public async Task InitializeAsync() => server = await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = inviter.PathOf("server.db") });
+    public async Task InitializeAsync()
+    {
+        FirstStartSteps.TutorialDone(inviter);
+        server = await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = inviter.PathOf("server.db") });
+    }
 
     [DisplayFact]
     public async Task The_friend_opens_the_shared_link_and_the_inviter_collects_the_reward_once()
@@ -39,6 +44,13 @@ public sealed class FriendsInviteTests : IAsyncLifetime
             "sleep 1",
             $"screenshot \"{shots[2]}\"",
             $"dump \"{inviter.PathOf("accepted.json")}\"",
+            // The first friend brought in reaches the bonus jackpot's friends task: its gold-bar popup comes first,
+            // behind the click blocker for the 2.3 s of its gold-bar effects.
+            $"wait {TierPopup}/Einsammeln timeout=20",
+            "sleep 3.5",
+            $"click {TierPopup}/Einsammeln",
+            $"wait {Row}/ReadyIcon/Collect timeout=10",
+            "sleep 1",
             $"click {Row}/ReadyIcon/Collect",
             $"wait {Row}/CollectedIcon timeout=20",
             "sleep 1.5",

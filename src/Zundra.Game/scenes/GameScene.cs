@@ -13,7 +13,7 @@ public sealed class GameScene
     /// <summary>Wait before the third and later reconnect attempts.</summary>
     public const float ReconnectDelaySeconds = 2f;
 
-    private GameScene(string serverUrl, ISignInComponent signIn)
+    private GameScene(string serverUrl, ISignInComponent signIn, string offerPictures)
     {
         Services = new GameObject("Services");
         Connection = Services.AddComponent<ConnectionHandler>();
@@ -51,6 +51,7 @@ public sealed class GameScene
             IapManager.IsReady() || (IapManager.Instance is null && Boot.PlayerPersistentData.InitializationData is not null));
         MainScreenHeader.Build(Main);
         MainScreenFooter.Build(Main, Shell.Root);
+        MainScreenDecor.Build(Main, Shell.Root);
         Overlays = OverlayScreens.Build(NoInternet, NewVersion);
         Shell.Error.RequestFreshToken = () => _ = signIn.RefreshToken();
         Safe = SafeScene.BuildInGame(Shell.Root, Boot.PlayerPersistentData);
@@ -59,6 +60,9 @@ public sealed class GameScene
         VideoOffer = VideoOfferPopup.Build(Shell.Root);
         Menu = MenuScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
         KeyShop = KeyShopScreen.Build(GuiRoot, Boot.PlayerPersistentData);
+        Offers = OfferScreens.Build(Main, Shell.Root, Boot.PlayerPersistentData, offerPictures);
+        KeyShop.Shop.timeLimitedOffers = Offers.StoreIds;
+        Ranking = RankingScreen.Build(GuiRoot, Boot.PlayerPersistentData);
         Friends = FriendsScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
         Wheel = WheelScene.BuildInGame(Shell.Root, Boot.PlayerPersistentData, SoundBank.Load().WheelAudio());
         Jackpot = JackpotScreen.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
@@ -72,6 +76,10 @@ public sealed class GameScene
     public AdvertisementMessage VideoOffer { get; }
 
     public KeyShopScreen KeyShop { get; }
+
+    public OfferScreens Offers { get; }
+
+    public RatingsPanel Ranking { get; }
 
     public FriendsScene Friends { get; }
 
@@ -117,8 +125,11 @@ public sealed class GameScene
 
     public PlayerData Player => Boot.PlayerPersistentData;
 
-    /// <summary>Builds the scene against the server at <paramref name="serverUrl"/>; without a sign-in every run is a guest's.</summary>
-    public static GameScene Build(string serverUrl, ISignInComponent? signIn = null)
+    /// <summary>
+    /// Builds the scene against the server at <paramref name="serverUrl"/>; without a sign-in every run is a guest's.
+    /// The offer pictures come from <paramref name="offerPictures"/>, by default the server's own.
+    /// </summary>
+    public static GameScene Build(string serverUrl, ISignInComponent? signIn = null, string? offerPictures = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(serverUrl);
         ServerAPI.ShortLinks = Kestrova.Platform.DynamicLinks.ShortLinks;
@@ -129,7 +140,7 @@ public sealed class GameScene
             behaviour.InitializeOnStart = false;
         }
 
-        return new GameScene(serverUrl, signIn ?? new GuestSignIn());
+        return new GameScene(serverUrl, signIn ?? new GuestSignIn(), offerPictures ?? OfferScreens.PictureAddress(serverUrl));
     }
 
     // A panel hides itself when it wakes; it needs its canvas group for that.

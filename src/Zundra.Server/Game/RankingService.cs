@@ -1,37 +1,20 @@
-using Kestrova.Api.ZundraGorvan.Core.Clients;
 using Kestrova.Api.ZundraGorvan.Core.Models.Collectable;
 using Kestrova.Api.ZundraGorvan.Core.Models.Toplist;
 using Kestrova.Api.ZundraGorvan.Core.Models.Users;
-using Microsoft.AspNetCore.SignalR;
-using Zundra.Server.Hub;
 using Zundra.Server.Rules;
 using Zundra.Server.Storage;
 
 namespace Zundra.Server.Game;
 
-// Star ranking rounds. A round is closed lazily by the first call after its end: places are fixed, rewards put
-// aside for collection, stars reset, and the connected players told.
-internal sealed class RankingService(GameContext game, IHubContext<GameHub, IGameClient> hub, SessionRegistry sessions)
+// Star ranking rounds. A round is closed lazily by the first call after its end (see RankingClose): places are
+// fixed, rewards put aside for collection, stars reset, and the connected players told.
+internal sealed class RankingService(GameContext game, RankingClose close)
 {
-    private long CurrentRound => game.Now.Ticks / RankingRules.RoundLength.Ticks;
-
-    public async Task CloseDueRoundAsync()
-    {
-        var rewarded = await game.Database.RunAsync(Close).ConfigureAwait(false);
-        if (rewarded is null)
-            return;
-        await hub.Clients.All.ResetStarsAsync().ConfigureAwait(false);
-        foreach (var identity in rewarded)
-        {
-            var connections = sessions.ConnectionsOf(identity);
-            if (connections.Count > 0)
-                await hub.Clients.Clients(connections).NotifyUserAboutTopListRewardAsync().ConfigureAwait(false);
-        }
-    }
+    public Task CloseDueRoundAsync() => close.BeginDueAsync();
 
     public async Task<ToplistResult> ToplistAsync(string identity)
     {
-        await CloseDueRoundAsync().ConfigureAwait(false);
+        await close.SettledAsync().ConfigureAwait(false);
         return await game.Database.RunAsync(db =>
         {
             var player = PlayerAccounts.Ensure(db, game, identity);
@@ -42,25 +25,37 @@ internal sealed class RankingService(GameContext game, IHubContext<GameHub, IGam
             Put(rows, RankingTable.Ahead(db, me, RankingRules.Neighbours), i => place - 1 - i);
             Put(rows, RankingTable.Behind(db, me, RankingRules.Neighbours), i => place + 1 + i);
             var entries = rows.Select(e => Entry(e.Key, e.Value.Stars, e.Value.Id == player.Id, e.Value.Id)).ToList();
-            var (lastPlace, keys) = Rewards(db, player.Id);
-            return new ToplistResult { Toplist = entries, LastToplistPositon = lastPlace, KeysToCollect = keys, CollectReward = keys > 0 };
+            var (lastPlace, reward) = Rewards(db, player.Id);
+
+            // The offer shows what a collect now would pay, a running ranking multiplier included.
+            var factor = Multipliers.Factor(db, game, player, CollectableType.Ranking, null);
+            return new ToplistResult
+            {
+                Toplist = entries,
+                LastToplistPositon = lastPlace,
+                KeysToCollect = Multipliers.Apply(reward.Keys, factor),
+                StarsToCollect = Multipliers.Apply(reward.Stars, factor),
+                CollectReward = reward.Keys > 0 || reward.Stars > 0,
+            };
         }).ConfigureAwait(false);
     }
 
     public async Task<ChangeSet?> CollectAsync(string identity)
     {
-        await CloseDueRoundAsync().ConfigureAwait(false);
+        await close.SettledAsync().ConfigureAwait(false);
         return await game.Database.RunAsync(db =>
         {
             var player = PlayerAccounts.Ensure(db, game, identity);
-            var keys = Convert.ToInt64(db.Scalar("SELECT COALESCE(SUM(keys), 0) FROM ranking_rewards WHERE player_id = $player AND collected = 0",
-                ("$player", player.Id)));
-            if (keys == 0)
+            var (_, reward) = Rewards(db, player.Id);
+            if (reward.Keys == 0 && reward.Stars == 0)
                 return null;
             db.Execute("UPDATE ranking_rewards SET collected = 1 WHERE player_id = $player AND collected = 0", ("$player", player.Id));
             var changes = new ChangeSet(identity);
-            var paid = Multipliers.Boost(db, game, player, CollectableType.Ranking, (int)Math.Min(keys, int.MaxValue), changes);
-            WalletRules.Credit(player.Wallet, CollectableType.Key, paid);
+
+            // One counted win for the whole reward: keys and stars take the same factor the offer showed.
+            var factor = Multipliers.Factor(db, game, player, CollectableType.Ranking, changes);
+            WalletRules.Credit(player.Wallet, CollectableType.Key, Multipliers.Apply(reward.Keys, factor));
+            WalletRules.Credit(player.Wallet, CollectableType.Star, Multipliers.Apply(reward.Stars, factor));
             Progression.Apply(player, changes);
             PlayerTable.Save(db, player);
             return changes;
@@ -68,44 +63,13 @@ internal sealed class RankingService(GameContext game, IHubContext<GameHub, IGam
     }
 
     public static bool RewardWaiting(Db db, long playerId) =>
-        db.Scalar("SELECT 1 FROM ranking_rewards WHERE player_id = $player AND collected = 0 AND keys > 0", ("$player", playerId)) is not null;
+        db.Scalar("SELECT 1 FROM ranking_rewards WHERE player_id = $player AND collected = 0 AND (keys > 0 OR stars > 0)", ("$player", playerId)) is not null;
 
-    public static int Bonus(int place) =>
-        GameRules.RankingBonuses.FirstOrDefault(b => place >= b.Min && place <= b.Max).Keys;
-
-    // Closes the round that ended, if any; answers the rewarded players, or null when nothing closed.
-    private List<string>? Close(Db db)
+    // What a place earns at the round's end; nothing beyond the last rewarded place.
+    public static (int Keys, int Stars) Bonus(int place)
     {
-        var current = CurrentRound;
-        var last = db.Scalar("SELECT MAX(round) FROM ranking_rounds") is { } value ? Convert.ToInt64(value) : (long?)null;
-        if (last == current)
-            return null;
-        db.Execute("INSERT INTO ranking_rounds (round) VALUES ($round)", ("$round", current));
-        if (last is null)
-            return null;
-        var ranked = RankingTable.WithStars(db);
-        var rewarded = new List<string>();
-        for (var i = 0; i < ranked.Count; i++)
-        {
-            var place = i + 1;
-            var player = PlayerTable.Get(db, ranked[i])!;
-            var keys = Bonus(place);
-            db.Execute("INSERT INTO ranking_rewards (player_id, round, place, keys) VALUES ($player, $round, $place, $keys)",
-                ("$player", player.Id), ("$round", last.Value), ("$place", place), ("$keys", keys));
-            var wallet = player.Wallet;
-            if (place == 1)
-                wallet.TotalTop1Reached = WalletRules.Add(wallet.TotalTop1Reached, 1);
-            if (place <= 10)
-                wallet.TotalTop10Reached = WalletRules.Add(wallet.TotalTop10Reached, 1);
-            if (place <= 100)
-                wallet.TotalTop100Reached = WalletRules.Add(wallet.TotalTop100Reached, 1);
-            wallet.Stars = 0;
-            Progression.Apply(player, new ChangeSet(player.Identity));
-            PlayerTable.Save(db, player);
-            if (keys > 0)
-                rewarded.Add(player.Identity);
-        }
-        return rewarded;
+        var bonus = GameRules.RankingBonuses.FirstOrDefault(b => place >= b.Min && place <= b.Max);
+        return (bonus.Keys, bonus.Stars);
     }
 
     // Rows found in ranking order, each at the place that its index gives.
@@ -115,22 +79,24 @@ internal sealed class RankingService(GameContext game, IHubContext<GameHub, IGam
             rows[placeOf(i)] = found[i];
     }
 
-    private static (int Place, int Keys) Rewards(Db db, long playerId)
+    // The last place reached and the sum of every reward not yet collected.
+    private static (int Place, (int Keys, int Stars) Reward) Rewards(Db db, long playerId)
     {
         var place = db.Scalar("SELECT place FROM ranking_rewards WHERE player_id = $player ORDER BY round DESC LIMIT 1", ("$player", playerId));
-        var keys = Convert.ToInt64(db.Scalar("SELECT COALESCE(SUM(keys), 0) FROM ranking_rewards WHERE player_id = $player AND collected = 0",
-            ("$player", playerId)));
-        return (place is null ? 0 : Convert.ToInt32(place), (int)Math.Min(keys, int.MaxValue));
+        var sums = db.Query("SELECT COALESCE(SUM(keys), 0), COALESCE(SUM(stars), 0) FROM ranking_rewards WHERE player_id = $player AND collected = 0",
+            r => (Keys: r.GetInt64(0), Stars: r.GetInt64(1)), ("$player", playerId))[0];
+        return (place is null ? 0 : Convert.ToInt32(place), ((int)Math.Min(sums.Keys, int.MaxValue), (int)Math.Min(sums.Stars, int.MaxValue)));
     }
 
+    // Keys and RoundBonus are the keys and stars the place earns if the round ended now.
     private static ToplistEntry Entry(int place, int stars, bool current, long id) => new()
     {
         Position = place,
         Stars = stars,
-        Keys = Bonus(place),
-        RoundBonus = Bonus(place),
+        Keys = Bonus(place).Keys,
+        RoundBonus = Bonus(place).Stars,
         CurrentUser = current,
-        // Other players appear under a neutral name: their sign-in identity is not for others to see.
-        User = new UserProfile { DisplayName = current ? "Du" : $"Spieler {id}" },
+        // Players appear under a neutral name: a sign-in identity is not for others to see. The client marks its own row.
+        User = new UserProfile { DisplayName = $"Spieler {id}" },
     };
 }

@@ -32,6 +32,7 @@ public static class MainScreenHeader
         main.NotificationFriendsInviteIcon = Badge(Round(top, "Friends", "Friends", new Vector2(-50, -56), main.OnFriendsButton));
         Round(top, "Settings", "Settings", new Vector2(70, -56), main.OnSettingsButton);
         Round(top, "Safe", "Play", new Vector2(190, -56), main.OnSafeButton);
+        HeaderTabs.Build(main, top, centre: 190, left: -50, right: -170, y: -56);
     }
 
     private static UICounter Pill(Transform parent, string item, Vector2 centre, out GameObject plus, Action? onPlus)

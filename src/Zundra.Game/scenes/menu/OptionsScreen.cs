@@ -2,7 +2,7 @@ using System.Numerics;
 using Zundra.Engine;
 using Zundra.Engine.UI;
 
-/// <summary>The options screen: title bar with the way back, a card of four switch rows, the device id below.</summary>
+/// <summary>The options screen: title bar with the way back, a card of four switch rows, the account card, the device id below.</summary>
 public static class OptionsScreen
 {
     public const float RowHeight = 150;
@@ -18,6 +18,8 @@ public static class OptionsScreen
 
         ShellKit.Label(ShellKit.Place("Title", root, new Vector2(0, 860), new Vector2(700, 100)), MenuScene.Text("options title"), 72, bold: true, ArtPalette.Gold);
         panel.onBackBtn = WunderboxKit.IconButton(root, "BackButton", "Back", new Vector2(-440, 860), 120, () => { });
+        var info = WunderboxKit.IconButton(root, "ServiceInfoButton", "Info", new Vector2(440, 860), 110, () => { });
+        info.OnClick.AddListener(info.GameObject.AddComponent<OpenServerShutDown>().OpenInfo);
 
         var card = ShellKit.Place("Card", root, new Vector2(0, 360), new Vector2(980, 820));
         ShellKit.Picture(card, ShellKit.Ui("Panel"), sliced: true);
@@ -30,13 +32,7 @@ public static class OptionsScreen
         speaker.on = ShellKit.Ui("SoundOn");
         speaker.off = ShellKit.Ui("SoundOff");
 
-        var login = ShellKit.Place("LoginReward", root, new Vector2(0, -180), new Vector2(980, 120));
-        var group = login.GameObject.AddComponent<HorizontalLayoutGroup>();
-        group.ChildAlignment = TextAnchor.MiddleCenter;
-        panel.fbBtnLayoutGroup = group;
-        var reward = ShellKit.Node("RewardAmount", login);
-        reward.SizeDelta = new Vector2(900, 100);
-        panel.rewardAmount = ShellKit.Label(reward, "", 40, color: ArtPalette.Silver);
+        OptionsAccount.Build(panel, root, player);
 
         var id = ShellKit.Place("DeviceId", root, new Vector2(0, -860), new Vector2(980, 70));
         panel.deviceId = ShellKit.Label(id, "", 30, color: ArtPalette.SilverDeep);

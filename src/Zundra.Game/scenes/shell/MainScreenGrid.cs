@@ -2,7 +2,7 @@ using System.Numerics;
 using Zundra.Engine;
 using Zundra.Engine.UI;
 
-/// <summary>The main screen's grid: the night sky, the scrollable field with its lens, the tile templates.</summary>
+/// <summary>The main screen's grid: the star sky, the scrollable field with its lens, the tile templates.</summary>
 public static class MainScreenGrid
 {
     public const float HeaderHeight = 260f;
@@ -20,7 +20,7 @@ public static class MainScreenGrid
         var root = main.GameObject.GetOrAddComponent<RectTransform>();
         root.Stretch();
         main.PlayerPersistentData = player;
-        ShellKit.NightSky(root, 3);
+        MainScreenSky.Build(main, root);
 
         var view = ShellKit.Stretch("SafeGrid", root, 0, FooterHeight, 0, HeaderHeight);
         var hit = ShellKit.Picture(view, ShellKit.Ui("Pixel"), Color.Clear, sliced: true);

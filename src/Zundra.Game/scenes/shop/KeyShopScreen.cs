@@ -26,7 +26,7 @@ public sealed class KeyShopScreen
         return new KeyShopScreen(guiRoot, player);
     }
 
-    private static RectTransform Backdrop<T>(T panel) where T : Panel
+    internal static RectTransform Backdrop<T>(T panel) where T : Panel
     {
         var root = panel.GameObject.GetComponent<RectTransform>()!;
         var floor = ShellKit.Picture(ShellKit.Stretch("Floor", root), null, ArtPalette.Night);
@@ -112,7 +112,7 @@ public sealed class KeyShopScreen
 
     private static Sprite Keys(int size) => ShellKit.Item(GameArt.KeyPackageIcon(size));
 
-    private static Button IconButton(Transform parent, string name, string icon, Vector2 centre, float size)
+    internal static Button IconButton(Transform parent, string name, string icon, Vector2 centre, float size)
     {
         var rt = ShellKit.Place(name, parent, centre, new Vector2(size, size));
         var image = ShellKit.Picture(rt, ShellKit.Ui(icon));
