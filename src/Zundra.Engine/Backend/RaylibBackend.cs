@@ -332,6 +332,7 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         Raylib.SetTextureFilter(tex, texture.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         gpu = new GpuTexture(tex, texture.Version);
         textures.Add(texture, gpu);
+        texture.Uploaded();
         return gpu;
     }
 

@@ -72,6 +72,36 @@ public sealed class BatchedDrawingTests : IDisposable
         AssertSamePixels(ui.Loop.DrawList);
     }
 
+    [WindowFact]
+    public void A_texture_that_lets_its_pixels_go_keeps_drawing_the_same_once_the_window_holds_it()
+    {
+        var kept = Pattern(128, 128, smooth: true);
+        var dropping = new Texture2D(kept.Width, kept.Height, [.. kept.Pixels]) { DropPixelsOnUpload = true };
+        var backend = new RaylibBackend();
+        try
+        {
+            backend.Open("Dropped pixels");
+            var pictures = new List<byte[]>();
+            foreach (var texture in new[] { kept, dropping, dropping })
+            {
+                var list = new DrawList();
+                list.AddQuad(texture, new Rect(0, 0, 128, 128), new Rect(100, 100, 700, 900), Color.White);
+                pictures.Add(Shot(backend, list, immediate: false, $"drop{pictures.Count}.png").Pixels);
+            }
+
+            Assert.True(kept.HasPixels);
+            Assert.False(dropping.HasPixels);
+            Assert.Throws<InvalidOperationException>(() => dropping.Pixels);
+            Assert.Equal(pictures[0], pictures[1]);
+            Assert.Equal(pictures[0], pictures[2]);
+        }
+        finally
+        {
+            backend.Dispose();
+            Screen.WindowSize = Screen.DesignSize;
+        }
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     private void AssertSamePixels(DrawList list)
