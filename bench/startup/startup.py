@@ -2,11 +2,14 @@
 """Start-up and memory of the desktop program against a bare Raylib-cs window, run alternately in one session.
 
     xvfb-run -a -s "-screen 0 1280x1100x24" python3 bench/startup/startup.py [--runs 7] [--memory-seconds 60]
+        [--app OTHER_BUILD/Zundra.App ...]
 
 Builds both in Release, prepares a data folder with a finished first start (consent, terms, the daily wheel), then
 per run: the bare window (exec -> its first frame), the program's second start (exec -> first frame, exec -> the
 grid), and with --memory-seconds the resident size of each after that long (the program counted from the grid).
-Prints each run and the medians. Times are taken here, as the log lines arrive, from the moment of exec.
+Prints each run and the medians. Times are taken here, as the log lines arrive, from the moment of exec. With --app
+(repeatable) the given builds run instead of this tree's, one after the other in every run, so an old and a new build
+are compared on the same load; each keeps its own data folder.
 """
 import argparse
 import os
@@ -101,15 +104,15 @@ def main():
     parser.add_argument("--runs", type=int, default=7)
     parser.add_argument("--memory-seconds", type=float, default=0)
     parser.add_argument("--no-build", action="store_true")
+    parser.add_argument("--app", action="append", help="a build of the program to run instead of this tree's")
     args = parser.parse_args()
     if not os.environ.get("DISPLAY"):
         sys.exit("needs a display: run under xvfb-run")
     if not args.no_build:
         build()
+    apps = args.app or [APP]
 
     work = tempfile.mkdtemp(prefix="zundra-startup-")
-    data = os.path.join(work, "data")
-    env = dict(os.environ, ZUNDRA_DATA_DIR=data, DOTNET_gcServer="0")
     first = os.path.join(work, "first.txt")
     second = os.path.join(work, "second.txt")
     stay = os.path.join(work, "stay.txt")
@@ -120,37 +123,48 @@ def main():
     with open(stay, "w") as f:
         f.write(f"wait GUI/MainScreen/SafeGrid timeout=90\nsleep {args.memory_seconds + 30}\nquit\n")
 
-    print("first start (prepares the data folder) ...", flush=True)
-    r = Run([APP, "--script", first], env)
-    r.wait_for(GRID, 180)
-    if r.finish() != 0:
-        sys.exit("the first start failed")
+    envs = []
+    for n, app in enumerate(apps):
+        env = dict(os.environ, ZUNDRA_DATA_DIR=os.path.join(work, f"data{n}"), DOTNET_gcServer="0")
+        envs.append(env)
+        print(f"first start of {app} (prepares its data folder) ...", flush=True)
+        r = Run([app, "--script", first], env)
+        r.wait_for(GRID, 180)
+        if r.finish() != 0:
+            sys.exit("the first start failed")
 
-    rows = {"minimal first frame": [], "program first frame": [], "program grid": [],
-            "minimal RSS MB": [], "program RSS MB": []}
+    names = [os.path.dirname(a) if len(apps) > 1 else "program" for a in apps]
+    rows = {"minimal first frame": [], "minimal RSS MB": []}
+    for name in names:
+        rows[f"{name} first frame"] = []
+        rows[f"{name} grid"] = []
+        rows[f"{name} RSS MB"] = []
     for i in range(args.runs):
-        m = Run([MINIMAL], env)
+        m = Run([MINIMAL], envs[0])
         rows["minimal first frame"].append(m.wait_for(FIRST_FRAME))
         m.finish()
-        p = Run([APP, "--script", second], env)
-        rows["program first frame"].append(p.wait_for(FIRST_FRAME))
-        rows["program grid"].append(p.wait_for(GRID))
-        p.finish()
-        line = (f"run {i + 1}: minimal {rows['minimal first frame'][-1]:.3f} s, program first frame "
-                f"{rows['program first frame'][-1]:.3f} s, grid {rows['program grid'][-1]:.3f} s")
+        line = f"run {i + 1}: minimal {rows['minimal first frame'][-1]:.3f} s"
+        for app, env, name in zip(apps, envs, names):
+            p = Run([app, "--script", second], env)
+            rows[f"{name} first frame"].append(p.wait_for(FIRST_FRAME))
+            rows[f"{name} grid"].append(p.wait_for(GRID))
+            p.finish()
+            line += f"; {name} first frame {rows[f'{name} first frame'][-1]:.3f} s, grid {rows[f'{name} grid'][-1]:.3f} s"
         if args.memory_seconds > 0:
-            m = Run([MINIMAL, str(args.memory_seconds + 30)], env)
-            p = Run([APP, "--script", stay], env)
+            m = Run([MINIMAL, str(args.memory_seconds + 30)], envs[0])
+            ps = [Run([app, "--script", stay], env) for app, env in zip(apps, envs)]
             m.wait_for(FIRST_FRAME)
-            p.wait_for(GRID)
+            for p in ps:
+                p.wait_for(GRID)
             time.sleep(args.memory_seconds)
             rows["minimal RSS MB"].append(rss_mb(m.proc.pid))
-            rows["program RSS MB"].append(rss_mb(p.proc.pid))
-            m.proc.terminate()
-            p.proc.terminate()
-            m.finish()
-            p.finish()
-            line += f"; RSS after {args.memory_seconds:.0f} s: minimal {rows['minimal RSS MB'][-1]:.0f} MB, program {rows['program RSS MB'][-1]:.0f} MB"
+            for p, name in zip(ps, names):
+                rows[f"{name} RSS MB"].append(rss_mb(p.proc.pid))
+            for p in [m] + ps:
+                p.proc.terminate()
+                p.finish()
+            line += f"; RSS after {args.memory_seconds:.0f} s: minimal {rows['minimal RSS MB'][-1]:.0f} MB, " + ", ".join(
+                f"{name} {rows[f'{name} RSS MB'][-1]:.0f} MB" for name in names)
         print(line, flush=True)
 
     print("medians:")
