@@ -13,6 +13,7 @@ namespace Zundra.Engine.Backend;
 /// </summary>
 public sealed class RaylibBackend : IBackend, IAudioBackend
 {
+    private const long LetGoCollectBytes = 8L << 20;
     private readonly RaylibAudio audio = new();
     private readonly ConditionalWeakTable<Texture2D, GpuTexture> textures = [];
     private readonly RaylibGlyphs glyphs = new();
@@ -26,6 +27,7 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
     private uint whiteTexture;
     private Texture2D? lastTexture;
     private GpuTexture? lastGpu;
+    private long letGoBytes;
 
     public RaylibBackend(int windowWidth = 540, int windowHeight = 960)
     {
@@ -159,6 +161,7 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         Raylib.EndScissorMode();
         TakeScreenshots();
         Raylib.EndDrawing();
+        ReturnLetGoPixels();
     }
 
     public void RequestScreenshot(string path, Action<bool>? done = null) => screenshots.Add((path, done));
@@ -333,7 +336,25 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         gpu = new GpuTexture(tex, texture.Version);
         textures.Add(texture, gpu);
         texture.Uploaded();
+        if (!texture.HasPixels)
+        {
+            letGoBytes += (long)texture.Width * texture.Height * 4;
+        }
+
         return gpu;
+    }
+
+    // An idle screen allocates nothing, so no collection would come to take back the pixels that uploads let go:
+    // after a frame that let go of many, one collection hands their memory back to the system.
+    private void ReturnLetGoPixels()
+    {
+        if (letGoBytes < LetGoCollectBytes)
+        {
+            return;
+        }
+
+        letGoBytes = 0;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void TakeScreenshots()
