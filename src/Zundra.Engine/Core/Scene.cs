@@ -391,7 +391,7 @@ public sealed class Scene
         }
     }
 
-    private static void LogFailure(Behaviour? owner, Exception ex) =>
+    internal static void LogFailure(Behaviour? owner, Exception ex) =>
         Log.Exception(ex, owner is null ? ex.Message : $"{owner.GetType().Name} on '{owner.GameObject.Name}': {ex.Message}");
 
     /// <summary>Destroyed at the end of this frame, by itself or with its object or an ancestor: no more updates.</summary>
