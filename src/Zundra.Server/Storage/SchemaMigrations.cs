@@ -170,6 +170,13 @@ internal static class SchemaMigrations
         );
         CREATE INDEX transfer_failures_player ON transfer_failures (player_id, at_utc);
         """,
+        """
+        CREATE TABLE player_profiles (
+            player_id INTEGER PRIMARY KEY REFERENCES players(id),
+            display_name TEXT NULL,
+            picture_uri TEXT NULL
+        );
+        """,
     ];
 
     public static void Apply(SqliteConnection connection)
