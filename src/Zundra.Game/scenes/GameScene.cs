@@ -24,6 +24,8 @@ public sealed class GameScene
         Gate = Services.AddComponent<ReceivedUpdateManager>();
         Messaging = Services.AddComponent<FirebaseCloudMessageHandler>();
         Links = Services.AddComponent<FirebaseDynamicLinksReceiver>();
+        Pictures = Services.AddComponent<SpriteCache>();
+        Pictures.ServerUrl = serverUrl;
 
         NoInternet = Panel<NoInternetPanel>("NoInternetPanel", null);
         NoInternet.TryReconnect = Connection.TryReconnect;
@@ -83,6 +85,8 @@ public sealed class GameScene
     public FirebaseCloudMessageHandler Messaging { get; }
 
     public FirebaseDynamicLinksReceiver Links { get; }
+
+    public SpriteCache Pictures { get; }
 
     public NoInternetPanel NoInternet { get; }
 

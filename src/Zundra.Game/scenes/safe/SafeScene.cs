@@ -237,9 +237,18 @@ public sealed partial class SafeScene
         heartBreak.GameObject.SetActive(false);
         View.heartAnim = heartBreak.GameObject;
 
-        var duel = Place("DuelInfo", root, new Vector2(220, 850), new Vector2(460, 120));
+        var duel = Place("DuelInfo", root, new Vector2(160, 850), new Vector2(460, 120));
         Picture(duel, Ui("Panel"), sliced: true);
-        View.duellEnemyNickName = Label(Place("Owner", duel.GameObject, Vector2.Zero, new Vector2(420, 100)), string.Empty, 44);
+        var avatar = Place("Avatar", duel.GameObject, new Vector2(-170, 0), new Vector2(96, 96));
+        Picture(avatar, Ui("Circle"), ArtPalette.Silver);
+        Kit.avatarItem = TileTemplates.AvatarPicture(avatar, 84);
+        View.duellEnemyNickName = Label(Place("Owner", duel.GameObject, new Vector2(55, 0), new Vector2(330, 100)), string.Empty, 44);
+
+        // Players choose their names: shown as typed, never read as markup.
+        View.duellEnemyNickName.RichText = false;
+        View.duellEnemyNickName.BestFit = true;
+        View.duellEnemyNickName.MinSize = 28;
+        View.duellEnemyNickName.MaxSize = 44;
         duel.GameObject.SetActive(false);
         Kit.duelInfo = duel.GameObject;
         var reward = Place("PotentialReward", root, new Vector2(0, 600), new Vector2(400, 90));
