@@ -59,6 +59,7 @@ public sealed class GameScene
         Wunderbox = WunderboxScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root, Main);
         Safe.Prize.FlyWunderbox = (at, scale, seconds) => Main.StartWunderBoxFlyTo(new System.Numerics.Vector3(at, 0), scale, seconds);
         VideoOffer = VideoOfferPopup.Build(Shell.Root);
+        Duel = DuelScene.Build(Shell.Root, Main);
         Menu = MenuScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
         KeyShop = KeyShopScreen.Build(GuiRoot, Boot.PlayerPersistentData);
         Wheel = WheelScene.BuildInGame(Shell.Root, Boot.PlayerPersistentData, SoundBank.Load().WheelAudio());
@@ -71,6 +72,8 @@ public sealed class GameScene
     public GameObject Services { get; }
 
     public SafeScene Safe { get; }
+
+    public DuelScene Duel { get; }
 
     public WunderboxScene Wunderbox { get; }
 

@@ -32,9 +32,7 @@ public sealed partial class SafeScene
         BuildButtons(root.GameObject);
         BuildPrize(root.GameObject, player, payoutParent ?? parent);
         BuildInfo(root.GameObject);
-        var creation = Place("CreateSafe", root.GameObject, Vector2.Zero, new Vector2(1080, 1920));
-        View.createSafePanelBehaviour = creation.GameObject.AddComponent<CreateSafePanelBehaviour>();
-        creation.GameObject.SetActive(false);
+        View.createSafePanelBehaviour = BuildCreation(root.GameObject, player);
 
         Animation = root.GameObject.AddComponent<SafePanelBehaviour>();
         Animation.view = View;
@@ -129,18 +127,7 @@ public sealed partial class SafeScene
         disk.DiskMouseHandler = DialInput;
         disk.manualSpeedRotation = SafeSceneValues.ManualSpeedRotation;
         Panel.safeDiskBehaviour = disk;
-        for (var i = 0; i < 10; i++)
-        {
-            // Digit i sits i × 36° clockwise from the top, so the next-digit order turns the dial one step.
-            var a = i * 36f * MathF.PI / 180f;
-            var at = new Vector2(MathF.Sin(a), MathF.Cos(a)) * SafeSceneValues.DigitRadius;
-            var digit = Place($"Digit{i}", dial.GameObject, at, new Vector2(90, 90));
-            digit.LocalRotation = i * -36f;
-            Label(digit, i.ToString(System.Globalization.CultureInfo.InvariantCulture), 64, color: ArtPalette.GoldLight);
-            var entity = digit.GameObject.AddComponent<SafeDiskNumberEntity>();
-            entity.Number = i;
-            Panel.diskNumbers.Add(entity);
-        }
+        Panel.diskNumbers.AddRange(SafeDialParts.Digits(dial));
 
         Picture(Place("Knob", dial.GameObject, Vector2.Zero, new Vector2(170, 170)), Safe("Knob"));
         Picture(Place("Pointer", door.GameObject, new Vector2(0, 330), new Vector2(64, 56)), Safe("Pointer")).RectTransform.LocalRotation = 180f;
@@ -175,17 +162,7 @@ public sealed partial class SafeScene
         for (var i = 0; i < 6; i++)
         {
             var x = (i - 2.5f) * SafeSceneValues.TumblerSpacing;
-            var slot = Place($"Tumbler{i}", face.GameObject, new Vector2(x, 0), new Vector2(120, 170));
-            slot.GameObject.AddComponent<RectMask2D>();
-            Picture(slot, Ui("Pixel"), new Color(0.02f, 0.03f, 0.1f));
-            var block = Place("Block", slot.GameObject, Vector2.Zero, new Vector2(120, 170));
-            Picture(block, Safe("Tumbler"));
-            Picture(Place("Lock", block.GameObject, Vector2.Zero, new Vector2(64, 64)), Ui("Lock"), Color.White.WithAlpha(0.8f));
-            var open = Place("Open", block.GameObject, new Vector2(0, -NumericBehaviour.OpenY), new Vector2(120, 170));
-            Picture(open, Safe("Tumbler"));
-            var entity = slot.GameObject.AddComponent<NumericEntity>();
-            entity.Block = block;
-            entity.DigitLabel = Label(open, string.Empty, 96, color: ArtPalette.GoldLight);
+            SafeDialParts.Tumbler(face.GameObject, i, x);
             var diamond = Place($"Diamond{i}", face.GameObject, new Vector2(x, -120), new Vector2(70, 70));
             Rig(diamond, GameRigs.Diamond(), 0.6f);
             diamond.GameObject.SetActive(false);

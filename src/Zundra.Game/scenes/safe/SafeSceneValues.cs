@@ -7,6 +7,9 @@ public static class SafeSceneValues
     public const int Hearts = 5;
 
     public const float AutoRotationSpeed = 2.5f;
+
+    /// <summary>Factor of the creation dial's turning (a whole number there).</summary>
+    public const int CreationRotationSpeed = 3;
     public const float QuickTipProgressSpeed = 0.1f;
     public const int DuelHeartBreakCount = 1;
 
