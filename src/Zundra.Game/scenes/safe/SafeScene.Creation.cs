@@ -71,6 +71,7 @@ public sealed partial class SafeScene
     private void BuildCodePage(RectTransform page, CreateSafePanelBehaviour creation, CreateSafePanelView creationView)
     {
         var code = Fill("SecureCodeSafePanel", page.GameObject);
+        creationView.secureCodeSafePanel = code.GameObject;
         Picture(code, Ui("Pixel"), ArtPalette.Night).RaycastTarget = true;
         ShellKit.NightSky(code, 29);
         Label(Place("Title", code.GameObject, new Vector2(0, 780), new Vector2(900, 110)), Txt("duel create code title"), 64, color: ArtPalette.Gold);

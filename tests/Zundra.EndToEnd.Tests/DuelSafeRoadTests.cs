@@ -1,0 +1,198 @@
+using Kestrova.Api.ZundraGorvan.Core.Models.Safes;
+using Microsoft.Extensions.DependencyInjection;
+using Zundra.Server;
+using Zundra.Server.Game;
+using Zundra.Server.Rules;
+using Zundra.Server.Storage;
+
+namespace Zundra.EndToEnd.Tests;
+
+/// <summary>
+/// Two programs with data folders of their own on one game server: A sets up a duel safe, B cracks it, A reads the
+/// attempts and collects. Each player's only duel place is the grid's top-left corner, brought to the middle by drags.
+/// </summary>
+public sealed class DuelSafeRoadTests : IAsyncLifetime
+{
+    private const string Creation = "Shell/SafeCanvas/SafePanel/CreateSafe/CreateSafePanel";
+    private const string Code = Creation + "/SecureCodeSafePanel";
+    private const string Safe = "Shell/SafeCanvas/SafePanel";
+    private const string Entry = "Shell/DuelCanvas/PlayDuelGorvanMessage/Window";
+    private const string Attempts = "Shell/DuelCanvas/HackersListPanel/Window";
+    private const string DuelTile = "GUI/MainScreen/SafeGrid/Content/Duel";
+    private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(5);
+
+    private static readonly string[] ToCorner =
+    [
+        .. FirstStartSteps.ToGrid,
+        .. FirstStartSteps.DailyWheel,
+        "sleep 3",
+        "drag GUI/MainScreen/SafeGrid 500 -500",
+        "drag GUI/MainScreen/SafeGrid 500 -500",
+        "sleep 5",
+    ];
+
+    private readonly AppProcess owner = new();
+    private readonly AppProcess cracker = new();
+    private GameServerHost? server;
+
+    public async Task InitializeAsync()
+    {
+        server = await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = owner.PathOf("server.db"), Random = new SeededRandomSource(1) });
+        await WithCornerDuelPlace(owner);
+        await WithCornerDuelPlace(cracker);
+    }
+
+    [DisplayFact]
+    public async Task A_duel_safe_set_up_by_one_player_is_cracked_by_another_and_its_attempts_collected()
+    {
+        string[] ownerShots = [owner.PathOf("stakes.png"), owner.PathOf("dial.png"), owner.PathOf("attempts.png")];
+        string[] crackerShots = [cracker.PathOf("entry.png"), cracker.PathOf("won.png")];
+        var ownerScript = owner.WriteScript(
+        [
+            .. ToCorner,
+            $"click {DuelTile}",
+            $"wait {Creation}/Stake0/Button timeout=10",
+            "sleep 1",
+            $"screenshot \"{ownerShots[0]}\"",
+            $"dump \"{owner.PathOf("stakes.json")}\"",
+            "sleep 3",
+            $"screenshot \"{owner.PathOf("stakes2.png")}\"",
+            $"click {Creation}/Stake0/Button",
+            $"wait {Code}/OkButton timeout=10",
+            "sleep 0.5",
+            .. Enumerable.Repeat($"click {Code}/OkButton", 6),
+            $"wait {Code}/ApplySecureCode timeout=5",
+            "sleep 1",
+            $"screenshot \"{ownerShots[1]}\"",
+            $"click {Code}/ApplySecureCode",
+            "sleep 4",
+            $"screenshot \"{owner.PathOf("created.png")}\"",
+            $"dump \"{owner.PathOf("created.json")}\"",
+
+            // The other player cracks it meanwhile: the own tile shows the broken safe.
+            $"wait {DuelTile}/Broken timeout=200",
+            "sleep 1",
+            $"click {DuelTile}",
+            $"wait {Attempts} timeout=10",
+            "sleep 1",
+            $"screenshot \"{ownerShots[2]}\"",
+            $"dump \"{owner.PathOf("attempts.json")}\"",
+            $"click {Attempts}/Einsammeln",
+            "sleep 2",
+            $"dump \"{owner.PathOf("back.json")}\"",
+            "quit",
+        ]);
+        var crackerScript = cracker.WriteScript(
+        [
+            .. ToCorner,
+            $"click {DuelTile}",
+            $"wait {Entry} timeout=10",
+            "sleep 1",
+            $"screenshot \"{crackerShots[0]}\"",
+            $"dump \"{cracker.PathOf("entry.json")}\"",
+            $"click {Entry}/Knacken",
+            $"wait {Safe}/OkButton timeout=10",
+            "sleep 3.5",
+
+            // The owner's code is six zeros, and the dial starts on 0.
+            $"click {Safe}/OkButton",
+            $"wait {Safe}/Prize timeout=30",
+            "sleep 2",
+            $"screenshot \"{crackerShots[1]}\"",
+            $"click {Safe}/ApplyPrize",
+            "sleep 4",
+            "quit",
+        ]);
+
+        var ownerRun = owner.RunAsync(RunLimit, "--server", server!.BaseUrl, "--script", ownerScript);
+        await Until(() => owner.ServerScalar("SELECT COUNT(*) FROM duel_safes") > 0 || ownerRun.IsCompleted);
+        Assert.False(ownerRun.IsCompleted, (await ownerRun).ToString());
+        var crackerRun = await cracker.RunAsync(RunLimit, "--server", server.BaseUrl, "--script", crackerScript);
+        Assert.True(crackerRun.ExitCode == 0, crackerRun.ToString());
+        var ownerDone = await ownerRun;
+        Assert.True(ownerDone.ExitCode == 0, ownerDone.ToString());
+
+        foreach (var shot in ownerShots.Concat(crackerShots))
+        {
+            var colours = PngImage.Read(shot).Pixels.Distinct().Count();
+            Assert.True(colours > 500, $"{shot}: only {colours} colours");
+        }
+
+        var entry = cracker.ObjectsOf("entry.json");
+        Assert.Equal("100 <sprite=\"GameItems\" name=\"Key\">", entry.TextAt($"{Entry}/LootReward"));
+        Assert.Equal("Knacken  <sprite=\"GameItems\" name=\"Key\">x10", entry.TextAt($"{Entry}/Knacken/Label"));
+        Assert.Matches("^Spieler [0-9]+$", entry.TextAt($"{Entry}/Owner"));
+        var list = owner.ObjectsOf("attempts.json");
+        Assert.Equal("Versuche auf deinen Safe: 1", list.TextAt($"{Attempts}/Count"));
+        var cracked = list.TextAt($"{Attempts}/ListFrame/Viewport/Content/HackersListItem/Name");
+        Assert.Matches("^Spieler [0-9]+$", cracked);
+        Assert.NotEqual(entry.TextAt($"{Entry}/Owner"), cracked);
+        Assert.True(list.ContainsKey($"{Attempts}/ListFrame/Viewport/Content/HackersListItem/Cracked"));
+        Assert.Equal("000000", Code0(owner));
+        Assert.Equal(1L, owner.ServerScalar("SELECT COUNT(*) FROM duel_attempts WHERE success = 1 AND collected = 1"));
+        Assert.DoesNotContain(owner.ObjectsOf("back.json").Keys, p => p.StartsWith(Attempts, StringComparison.Ordinal));
+    }
+
+    public async Task DisposeAsync()
+    {
+        if (server is not null)
+        {
+            await server.DisposeAsync();
+        }
+
+        // TEMP: keep the pictures for a look.
+        Directory.CreateDirectory("/tmp/i22-shots");
+        foreach (var app in new[] { owner, cracker })
+        {
+            foreach (var f in Directory.GetFiles(app.WorkDir).Where(f => f.EndsWith(".png") || f.EndsWith(".json")))
+            {
+                File.Copy(f, Path.Combine("/tmp/i22-shots", (app == owner ? "a-" : "b-") + Path.GetFileName(f)), true);
+            }
+        }
+
+        owner.Dispose();
+        cracker.Dispose();
+    }
+
+    private static string Code0(AppProcess app)
+    {
+        using var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={app.PathOf("server.db")};Mode=ReadOnly;Pooling=False");
+        db.Open();
+        using var command = db.CreateCommand();
+        command.CommandText = "SELECT code FROM duel_safes ORDER BY id LIMIT 1";
+        return (string)command.ExecuteScalar()!;
+    }
+
+    private static async Task Until(Func<bool> condition)
+    {
+        using var limit = new CancellationTokenSource(RunLimit);
+        while (!condition())
+        {
+            await Task.Delay(250, limit.Token);
+        }
+    }
+
+    // The player's account before the first start: the corner tile is the one duel place, every other duel tile a gold safe.
+    private async Task WithCornerDuelPlace(AppProcess app)
+    {
+        var deviceId = Guid.NewGuid().ToString("N");
+        Directory.CreateDirectory(app.PathOf("data"));
+        await File.WriteAllTextAsync(Path.Combine(app.PathOf("data"), "device-id"), deviceId);
+        var game = server!.Services.GetRequiredService<GameContext>();
+        await game.Database.RunAsync(db =>
+        {
+            var player = PlayerAccounts.Ensure(db, game, "guest:" + deviceId);
+            foreach (var tile in GridTable.Load(db, player.Id))
+            {
+                var corner = tile.X == 0 && tile.Y == 0;
+                if (corner || tile.Type is GridItemType.DuelSafe or GridItemType.DuelSafeLocation or GridItemType.UserDuelSafe)
+                {
+                    tile.Type = corner ? GridItemType.DuelSafeLocation : GridItemType.GoldSafe;
+                    tile.Diamonds = 0;
+                    tile.Payload = null;
+                    GridTable.Update(db, player.Id, tile);
+                }
+            }
+        });
+    }
+}
