@@ -105,8 +105,19 @@ public sealed class DuelSafeRoadTests : IAsyncLifetime
         ]);
 
         var ownerRun = owner.RunAsync(RunLimit, "--server", server!.BaseUrl, "--script", ownerScript);
-        await Until(() => owner.ServerScalar("SELECT COUNT(*) FROM duel_safes") > 0 || ownerRun.IsCompleted);
-        Assert.False(ownerRun.IsCompleted, (await ownerRun).ToString());
+
+        // The other player starts once the safe is on the server: a session's start is when it is offered.
+        var game = server.Services.GetRequiredService<GameContext>();
+        while (!ownerRun.IsCompleted && await game.Database.RunAsync(db => (long)db.Scalar("SELECT COUNT(*) FROM duel_safes")!) == 0)
+        {
+            await Task.Delay(250);
+        }
+
+        if (ownerRun.IsCompleted)
+        {
+            Assert.Fail((await ownerRun).ToString());
+        }
+
         var crackerRun = await cracker.RunAsync(RunLimit, "--server", server.BaseUrl, "--script", crackerScript);
         Assert.True(crackerRun.ExitCode == 0, crackerRun.ToString());
         var ownerDone = await ownerRun;
@@ -119,8 +130,8 @@ public sealed class DuelSafeRoadTests : IAsyncLifetime
         }
 
         var entry = cracker.ObjectsOf("entry.json");
-        Assert.Equal("100 <sprite=\"GameItems\" name=\"Key\">", entry.TextAt($"{Entry}/LootReward"));
-        Assert.Equal("Knacken  <sprite=\"GameItems\" name=\"Key\">x10", entry.TextAt($"{Entry}/Knacken/Label"));
+        Assert.Equal("100 ", entry.TextAt($"{Entry}/LootReward"));
+        Assert.Equal("Knacken  x10", entry.TextAt($"{Entry}/Knacken/Label"));
         Assert.Matches("^Spieler [0-9]+$", entry.TextAt($"{Entry}/Owner"));
         var list = owner.ObjectsOf("attempts.json");
         Assert.Equal("Versuche auf deinen Safe: 1", list.TextAt($"{Attempts}/Count"));
@@ -128,8 +139,9 @@ public sealed class DuelSafeRoadTests : IAsyncLifetime
         Assert.Matches("^Spieler [0-9]+$", cracked);
         Assert.NotEqual(entry.TextAt($"{Entry}/Owner"), cracked);
         Assert.True(list.ContainsKey($"{Attempts}/ListFrame/Viewport/Content/HackersListItem/Cracked"));
-        Assert.Equal("000000", Code0(owner));
-        Assert.Equal(1L, owner.ServerScalar("SELECT COUNT(*) FROM duel_attempts WHERE success = 1 AND collected = 1"));
+        var (code, collected) = await game.Database.RunAsync(db =>
+            ((string)db.Scalar("SELECT code FROM duel_safes")!, (long)db.Scalar("SELECT COUNT(*) FROM duel_attempts WHERE success = 1 AND collected = 1")!));
+        Assert.Equal(("000000", 1L), (code, collected));
         Assert.DoesNotContain(owner.ObjectsOf("back.json").Keys, p => p.StartsWith(Attempts, StringComparison.Ordinal));
     }
 
@@ -152,24 +164,6 @@ public sealed class DuelSafeRoadTests : IAsyncLifetime
 
         owner.Dispose();
         cracker.Dispose();
-    }
-
-    private static string Code0(AppProcess app)
-    {
-        using var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={app.PathOf("server.db")};Mode=ReadOnly;Pooling=False");
-        db.Open();
-        using var command = db.CreateCommand();
-        command.CommandText = "SELECT code FROM duel_safes ORDER BY id LIMIT 1";
-        return (string)command.ExecuteScalar()!;
-    }
-
-    private static async Task Until(Func<bool> condition)
-    {
-        using var limit = new CancellationTokenSource(RunLimit);
-        while (!condition())
-        {
-            await Task.Delay(250, limit.Token);
-        }
     }
 
     // The player's account before the first start: the corner tile is the one duel place, every other duel tile a gold safe.

@@ -56,12 +56,12 @@ public static class DuelAttemptsList
         item.AvaterItem = TileTemplates.AvatarPicture(avatar, 100);
         item.nameCracker = DuelScene.NameLabel(ShellKit.Place("Name", rt, new Vector2(-50, 28), new Vector2(420, 64)), 42, TextAnchor.MiddleLeft);
         item.date = ShellKit.Label(ShellKit.Place("Date", rt, new Vector2(-130, -34), new Vector2(260, 50)), string.Empty, 32, color: ArtPalette.Silver, align: TextAnchor.MiddleLeft);
-        item.attemptEnabler = Badge(rt, "Attempt", ShellTexts.Get("duel survived"), ArtPalette.SilverDeep);
-        item.crackedEnabler = Badge(rt, "Cracked", ShellTexts.Get("duel broken"), ArtPalette.LossDeep);
+        item.attemptEnabler = Badge(rt, "Attempt", ShellTexts.Get("duel survived"), ArtPalette.GoDeep);
+        item.crackedEnabler = Badge(rt, "Cracked", ShellTexts.Get("duel broken"), ArtPalette.Loss);
 
         var keys = ShellKit.Place("Keys", rt, new Vector2(300, 0), new Vector2(190, 90));
-        item.keys = ShellKit.Label(ShellKit.Place("Amount", keys, new Vector2(-30, 0), new Vector2(120, 80)), "0", 52, bold: true, ArtPalette.Gold, TextAnchor.MiddleRight);
-        item.keyIcon = ShellKit.Picture(ShellKit.Place("Key", keys, new Vector2(60, 0), new Vector2(64, 64)), ShellKit.Item("Key"));
+        item.keys = ShellKit.Label(ShellKit.Place("Amount", keys, new Vector2(-40, 0), new Vector2(120, 80)), "0", 52, bold: true, ArtPalette.Gold, TextAnchor.MiddleRight);
+        item.keyIcon = ShellKit.Picture(ShellKit.Place("Key", keys, new Vector2(62, 0), new Vector2(64, 64)), ShellKit.Item("Key"));
         item.Keys = keys.GameObject;
         var collected = ShellKit.Place("Collected", rt, new Vector2(300, 0), new Vector2(200, 110));
         ShellKit.Picture(ShellKit.Place("Check", collected, new Vector2(0, 18), new Vector2(64, 64)), ShellKit.Ui("Check"));
