@@ -17,6 +17,9 @@ public sealed record AppOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>The main screen's test button and its panel, for developers (<c>--cheats</c>).</summary>
+    public bool Cheats { get; init; }
+
     /// <summary>A link opened with the program (an invitation); handed to the running program when there is one.</summary>
     public Uri? OpenLink { get; init; }
 
@@ -35,6 +38,7 @@ public sealed record AppOptions
                 "--script" => o with { ScriptPath = Value() },
                 "--scene" => o with { Scene = Value() },
                 "--headless" => o with { Headless = true },
+                "--cheats" => o with { Cheats = true },
                 "--open-link" => o with { OpenLink = LinkOf(Value()) },
                 _ => throw new ArgumentException($"Unknown option {args[i]}."),
             };

@@ -37,14 +37,25 @@ if (options.OpenLink is { } firstLink)
 }
 
 // Without a server URL the game brings its own server, on loopback and a free port.
-await using var embeddedServer = options.ServerUrl is null && options.Scene == SceneCatalog.DefaultScene
-    ? await GameServerHost.StartAsync(new GameServerHostOptions
-    {
-        DataFile = DataFolder.File("server.db"),
-        // Its sign-in keys outlive the run, so a signed-in player stays signed in across restarts.
-        Settings = { ["GameServer:DevelopmentIdentity:KeyFile"] = DataFolder.File("identity-keys.json") },
-    })
-    : null;
+GameServerHost? startedServer;
+try
+{
+    startedServer = options.ServerUrl is null && SceneCatalog.NeedsServer(options.Scene)
+        ? await GameServerHost.StartAsync(new GameServerHostOptions
+        {
+            DataFile = DataFolder.File("server.db"),
+            // Its sign-in keys outlive the run, so a signed-in player stays signed in across restarts.
+            Settings = { ["GameServer:DevelopmentIdentity:KeyFile"] = DataFolder.File("identity-keys.json") },
+        })
+        : null;
+}
+catch (KeyFileException ex)
+{
+    Console.Error.WriteLine(ex.Message);
+    return 1;
+}
+
+await using var embeddedServer = startedServer;
 if (embeddedServer is not null)
 {
     options = options with { ServerUrl = embeddedServer.BaseUrl };

@@ -7,9 +7,13 @@ public static class SceneCatalog
 {
     public const string DefaultScene = "game";
 
+    /// <summary>The game with the data import panel opened over the main screen, which nothing in the game opens.</summary>
+    public const string DataImportScene = "data-import";
+
     private static readonly Dictionary<string, Action<EngineLoop, AppOptions>> Scenes = new(StringComparer.OrdinalIgnoreCase)
     {
-        [DefaultScene] = BuildGame,
+        [DefaultScene] = (loop, options) => BuildGame(loop, options),
+        [DataImportScene] = BuildDataImport,
         [Gallery.GalleryScene.Name] = (_, _) => Gallery.GalleryScene.Build(),
         [Gallery.GalleryScene.Name + "-motion"] = (_, _) => Gallery.GalleryScene.Build(motionPage: true),
         ["store-popup"] = (_, _) => Kestrova.Platform.StoreConfirmPopup.Show(SampleProduct(), _ => { }),
@@ -17,6 +21,10 @@ public static class SceneCatalog
     };
 
     public static IEnumerable<string> Names => Scenes.Keys;
+
+    /// <summary>Whether the scene plays against a game server (the embedded one unless a URL is given).</summary>
+    public static bool NeedsServer(string name) =>
+        string.Equals(name, DefaultScene, StringComparison.OrdinalIgnoreCase) || string.Equals(name, DataImportScene, StringComparison.OrdinalIgnoreCase);
 
     public static bool TryBuild(string name, EngineLoop loop, AppOptions options)
     {
@@ -34,14 +42,31 @@ public static class SceneCatalog
         new("keys_1000", "keys_1000", Kestrova.Platform.ProductType.Consumable),
         new("6,99 €", "1.000 Schlüssel", "Beliebtes Paket mit Sternen.", "EUR", 6.99m));
 
-    private static void BuildGame(EngineLoop loop, AppOptions options)
+    private static GameScene? BuildGame(EngineLoop loop, AppOptions options)
     {
         StartCard.Create();
-        if (options.ServerUrl is { } server)
+        if (options.ServerUrl is not { } server)
         {
-            // The identity server is the game server's own development provider unless the server says otherwise.
-            var signIn = SignInSetup.Build(server, null);
-            SignInSetup.KeepLoginIn(signIn, GameScene.Build(server, signIn).Player);
+            return null;
+        }
+
+        // The identity server is the game server's own development provider unless the server says otherwise.
+        var signIn = SignInSetup.Build(server, null);
+        var game = GameScene.Build(server, signIn);
+        SignInSetup.KeepLoginIn(signIn, game.Player);
+        if (CheatAccess.IsOn(options))
+        {
+            game.Main.testButtonsEnabler?.SetActive(true);
+        }
+
+        return game;
+    }
+
+    private static void BuildDataImport(EngineLoop loop, AppOptions options)
+    {
+        if (BuildGame(loop, options) is { } game)
+        {
+            OpenWhenReady.Create(() => game.Main.IsSwitchedOn(), game.DataImport.Show);
         }
     }
 }

@@ -5,5 +5,14 @@ using Zundra.Server;
 var builder = WebApplication.CreateBuilder(args);
 GameServerApp.Configure(builder);
 var app = builder.Build();
-GameServerApp.Map(app);
+try
+{
+    GameServerApp.Map(app);
+}
+catch (KeyFileException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
+}
 app.Run();
+return 0;

@@ -10,17 +10,21 @@ public sealed class AppOptionsTests
         var o = AppOptions.Parse(
         [
             "--screenshot", "a.png", "--screenshot-after", "1.5", "--frames", "120", "--server", "http://127.0.0.1:5000/",
-            "--script", "s.txt", "--scene", "gallery", "--headless",
+            "--script", "s.txt", "--scene", "gallery", "--headless", "--cheats",
         ]);
 
         Assert.Equal(
             new AppOptions
             {
                 ScreenshotPath = "a.png", ScreenshotAfterSeconds = 1.5f, Frames = 120, ServerUrl = "http://127.0.0.1:5000/",
-                ScriptPath = "s.txt", Scene = "gallery", Headless = true,
+                ScriptPath = "s.txt", Scene = "gallery", Headless = true, Cheats = true,
             },
             o);
         Assert.Equal(SceneCatalog.DefaultScene, AppOptions.Parse([]).Scene);
+
+        // A player's build shows the test button only when asked.
+        Assert.False(CheatAccess.IsOn(AppOptions.Parse([])));
+        Assert.True(CheatAccess.IsOn(o));
     }
 
     [Theory]

@@ -14,6 +14,9 @@ public sealed class AppProcess : IDisposable
 
     public string PathOf(string name) => Path.Combine(WorkDir, name);
 
+    /// <summary>Extra environment of the program's runs; a null value removes the variable.</summary>
+    public Dictionary<string, string?> Environment { get; } = [];
+
     public string WriteScript(params string[] lines)
     {
         var path = PathOf("steps.txt");
@@ -40,6 +43,11 @@ public sealed class AppProcess : IDisposable
         }
 
         info.Environment["ZUNDRA_DATA_DIR"] = PathOf("data");
+        foreach (var (name, value) in Environment)
+        {
+            info.Environment[name] = value;
+        }
+
         using var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

@@ -37,6 +37,7 @@ public sealed class AdTests(SharedServer shared) : IClassFixture<SharedServer>
     {
         { "wrong-signature", HttpStatusCode.Forbidden },
         { "no-signature", HttpStatusCode.Forbidden },
+        { "upper-case-signature", HttpStatusCode.Forbidden },
         { "old", HttpStatusCode.Forbidden },
         { "unknown-token", HttpStatusCode.NotFound },
     };
@@ -56,6 +57,8 @@ public sealed class AdTests(SharedServer shared) : IClassFixture<SharedServer>
         var signature = Zundra.Server.Game.ServerSecrets.Sign(
             System.Text.Encoding.UTF8.GetBytes(kind == "wrong-signature" ? "guessed-secret" : "test-ad-secret"),
             $"ad_token={signed}&user_id=&timestamp={timestamp}");
+        if (kind == "upper-case-signature")
+            signature = signature.ToUpperInvariant();
         var query = $"/ad-network/callback?ad_token={signed}&user_id=&timestamp={timestamp}" + (kind == "no-signature" ? "" : $"&signature={signature}");
 
         using var http = new HttpClient();

@@ -64,11 +64,16 @@ public sealed partial class DevelopmentIdentityTests
         var refreshToken = first.Body.GetProperty("refresh_token").GetString()!;
         var second = await Token(http, server.BaseUrl, Refresh(refreshToken));
         var again = await Token(http, server.BaseUrl, Refresh(refreshToken));
+        // The same token respelled in the unused bits of its last character is no new token.
+        const string alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789-_";
+        var respelled = refreshToken[..^1] + alphabet[alphabet.IndexOf(refreshToken[^1], StringComparison.Ordinal) ^ 1];
+        var respelledAgain = await Token(http, server.BaseUrl, Refresh(respelled));
 
         Assert.Equal(HttpStatusCode.OK, second.Status);
         Assert.NotEqual(refreshToken, second.Body.GetProperty("refresh_token").GetString());
         Assert.Equal(HttpStatusCode.BadRequest, again.Status);
         Assert.Equal("invalid_grant", again.Body.GetProperty("error").GetString());
+        Assert.Equal(HttpStatusCode.BadRequest, respelledAgain.Status);
 
         await using var player = await Player.StartAsync(server.BaseUrl, "carla-device", token: second.Body.GetProperty("access_token").GetString());
         await using var samePlayer = await Player.StartAsync(server.BaseUrl, "other-device", token: first.Body.GetProperty("access_token").GetString());

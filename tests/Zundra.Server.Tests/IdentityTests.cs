@@ -38,7 +38,7 @@ public sealed class IdentityTests
         Assert.Equal(HubConnectionState.Disconnected, connection.State);
     }
 
-    private static void WithTestTokens(Zundra.Server.GameServerHostOptions options) =>
+    internal static void WithTestTokens(Zundra.Server.GameServerHostOptions options) =>
         options.ConfigureServices = (services, _) =>
             services.AddAuthentication(o => o.DefaultScheme = TestTokenHandler.SchemeName)
                 .AddScheme<AuthenticationSchemeOptions, TestTokenHandler>(TestTokenHandler.SchemeName, null);

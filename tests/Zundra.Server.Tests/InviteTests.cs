@@ -18,12 +18,17 @@ public sealed class InviteTests(SharedServer shared) : IClassFixture<SharedServe
         Assert.Equal(48, token!.Length);
         Assert.NotEqual(token, other);
 
+        // Each new invitation reaches the inviter's list at once, waiting for a friend.
+        var waiting = await inviter.Pushes.WaitFor<IReadOnlyList<FriendInvite>>("UpdatedFriendInvitesAsync", 2);
+        Assert.Equal(2, waiting.Count);
+        Assert.DoesNotContain(waiting, i => i.Accepted || i.Collected);
+
         await Assert.ThrowsAsync<HubException>(() => inviter.Hub.ConsumeInviteAsync(token));
         await friend.Hub.ConsumeInviteAsync(token);
         await Assert.ThrowsAsync<HubException>(() => late.Hub.ConsumeInviteAsync(token));
         await Assert.ThrowsAsync<HubException>(() => friend.Hub.ConsumeInviteAsync(other));
 
-        var invites = await inviter.Pushes.WaitFor<IReadOnlyList<FriendInvite>>("UpdatedFriendInvitesAsync");
+        var invites = await inviter.Pushes.WaitFor<IReadOnlyList<FriendInvite>>("UpdatedFriendInvitesAsync", 3);
         var accepted = Assert.Single(invites, i => i.Accepted);
         Assert.Equal(2, invites.Count);
         Assert.Equal(1, (await GoldSafeTests.Wallet(server, "guest:inviter")).TotalFriendsInvited);
@@ -33,7 +38,7 @@ public sealed class InviteTests(SharedServer shared) : IClassFixture<SharedServe
         await inviter.Hub.CollectInviteRewardAsync(accepted.Id);
         await Assert.ThrowsAsync<HubException>(() => inviter.Hub.CollectInviteRewardAsync(accepted.Id));
         Assert.Equal(inviter.Init.PlayerWallet.Keys + inviter.Init.FriendInvitationReward!.Value, (await GoldSafeTests.Wallet(server, "guest:inviter")).Keys);
-        Assert.True((await inviter.Pushes.WaitFor<IReadOnlyList<FriendInvite>>("UpdatedFriendInvitesAsync", 2)).Single(i => i.Id == accepted.Id).Collected);
+        Assert.True((await inviter.Pushes.WaitFor<IReadOnlyList<FriendInvite>>("UpdatedFriendInvitesAsync", 4)).Single(i => i.Id == accepted.Id).Collected);
 
         await using var again = await Player.StartAsync(server.BaseUrl, "inviter");
         Assert.Equal(2, again.Init.FriendInvites!.Count);

@@ -26,6 +26,48 @@ public sealed class PurchaseTests(SharedServer shared) : IClassFixture<SharedSer
     }
 
     [Fact]
+    public async Task One_purchase_pays_once_whatever_case_its_signature_is_sent_in_and_however_often()
+    {
+        var server = shared.Server;
+        await using var player = await Player.StartAsync(server.BaseUrl, "case-changer");
+        var token = await Partners.BuyAsync(server.BaseUrl, "keys_100");
+        var dot = token.IndexOf('.', StringComparison.Ordinal);
+        var (body, signature) = (token[..dot], token[(dot + 1)..]);
+        var mixed = string.Concat(signature.Select((c, i) => i % 2 == 0 ? char.ToUpperInvariant(c) : c));
+        var variants = new[] { token, body + "." + signature.ToUpperInvariant(), body + "." + mixed, token };
+
+        var results = new List<bool>();
+        foreach (var variant in variants)
+            results.Add((await player.Hub.CompletePurchaseAsync(new PurchaseData { ProductId = "keys_100", PurchaseReceipt = variant })).Successful);
+        // Ten connections of the same player at once, so the calls really meet at the server.
+        var clients = Enumerable.Range(0, 10).Select(_ => Player.Client(server.BaseUrl, new RecordingGameClient(), "case-changer")).ToList();
+        var burst = await Task.WhenAll(clients.Select((client, i) => client.CompletePurchaseAsync(
+            new PurchaseData { ProductId = "keys_100", PurchaseReceipt = variants[i % variants.Length] })));
+        foreach (var client in clients)
+            await client.Connection.DisposeAsync();
+
+        Assert.Equal([true, false, false, true], results);
+        Assert.Equal(Enumerable.Range(0, 10).Select(i => i % variants.Length is 0 or 3), burst.Select(r => r.Successful));
+        Assert.Equal(player.Init.PlayerWallet.Keys + 100, (await GoldSafeTests.Wallet(server, "guest:case-changer")).Keys);
+    }
+
+    [Fact]
+    public async Task A_second_receipt_for_the_same_order_pays_nothing_more()
+    {
+        var server = shared.Server;
+        await using var player = await Player.StartAsync(server.BaseUrl, "re-issued");
+        var storeKey = server.Host.Services.GetRequiredService<ServerSecrets>().StoreKey;
+        var first = PurchaseToken.Create(storeKey, new PurchaseTokenData("keys_100", "GPA.reissued-order", 1_000));
+        var again = PurchaseToken.Create(storeKey, new PurchaseTokenData("keys_100", "GPA.reissued-order", 2_000));
+        var otherOrder = PurchaseToken.Create(storeKey, new PurchaseTokenData("keys_100", "GPA.another-order", 2_000));
+
+        foreach (var receipt in new[] { first, again, otherOrder })
+            Assert.True((await player.Hub.CompletePurchaseAsync(new PurchaseData { ProductId = "keys_100", PurchaseReceipt = receipt })).Successful);
+
+        Assert.Equal(player.Init.PlayerWallet.Keys + 200, (await GoldSafeTests.Wallet(server, "guest:re-issued")).Keys);
+    }
+
+    [Fact]
     public async Task Without_a_signing_key_setting_a_receipt_from_before_a_restart_still_pays()
     {
         static void NoStoreKey(GameServerHostOptions options) => options.Settings.Remove("GameServer:StoreSigningKey");

@@ -1,5 +1,7 @@
 using Kestrova.Api.ZundraGorvan.Core.Models;
+using Kestrova.Api.ZundraGorvan.Core.Models.Collectable;
 using Microsoft.Extensions.DependencyInjection;
+using Zundra.Server.Game;
 using Zundra.Server.Rules;
 using Zundra.Server.Storage;
 using Zundra.Server.Tests.Support;
@@ -25,14 +27,16 @@ public sealed class RankingTests
         var me = Assert.Single(list.Toplist!, e => e.CurrentUser);
         Assert.Equal((14, 200), (me.Position, me.Stars));
         Assert.Equal(list.Toplist!.Select(e => e.Stars).OrderDescending(), list.Toplist!.Select(e => e.Stars));
-        Assert.All(list.Toplist!, e => Assert.Equal(GameRules.RankingBonuses.FirstOrDefault(b => e.Position >= b.Min && e.Position <= b.Max).Keys, e.Keys));
-        Assert.All(list.Toplist!, e => Assert.DoesNotContain("guest:", e.User!.DisplayName));
+        Assert.All(list.Toplist!, e => Assert.Equal(RankingService.Bonus(e.Position), (e.Keys, e.RoundBonus)));
+        Assert.Equal((1500, 5000), (list.Toplist![0].Keys, list.Toplist[0].RoundBonus));
+        Assert.Equal((200, 1000), (me.Keys, me.RoundBonus));
+        Assert.All(list.Toplist!, e => Assert.StartsWith("Spieler ", e.User!.DisplayName, StringComparison.Ordinal));
         foreach (var player in players)
             await player.DisposeAsync();
     }
 
     [Fact]
-    public async Task A_round_end_resets_stars_and_leaves_a_reward_to_collect_once()
+    public async Task A_round_end_resets_stars_and_leaves_the_keys_and_stars_of_the_place_to_collect_once()
     {
         await using var server = await TestServer.StartAsync();
         await using var first = await Player.StartAsync(server.BaseUrl, "round-first");
@@ -40,13 +44,14 @@ public sealed class RankingTests
         await first.Hub.GetUserToplistAsync();
         await SetStars(server, "guest:round-first", 5000);
         await SetStars(server, "guest:round-second", 4000);
+        var shown = (await first.Hub.GetUserToplistAsync()).Toplist!.Single(e => e.CurrentUser);
 
         server.Clock.Advance(RankingRules.RoundLength);
         var after = await first.Hub.GetUserToplistAsync();
 
         await first.Pushes.WaitFor<object?>("ResetStarsAsync");
         await first.Pushes.WaitFor<object?>("NotifyUserAboutTopListRewardAsync");
-        Assert.Equal((1, 2000, true), (after.LastToplistPositon, after.KeysToCollect, after.CollectReward));
+        Assert.Equal((1, shown.Keys, shown.RoundBonus, true), (after.LastToplistPositon, after.KeysToCollect, after.StarsToCollect, after.CollectReward));
         var wallet = await GoldSafeTests.Wallet(server, "guest:round-first");
         Assert.Equal((0, 1, 1, 1), (wallet.Stars, wallet.TotalTop1Reached, wallet.TotalTop10Reached, wallet.TotalTop100Reached));
         await using (var again = await Player.StartAsync(server.BaseUrl, "round-first"))
@@ -55,10 +60,48 @@ public sealed class RankingTests
         await first.Hub.CollectToplistRewardAsync();
         await first.Hub.CollectToplistRewardAsync();
 
-        Assert.Equal(wallet.Keys + 2000, (await GoldSafeTests.Wallet(server, "guest:round-first")).Keys);
+        var paid = await GoldSafeTests.Wallet(server, "guest:round-first");
+        Assert.Equal(wallet.Stars + after.StarsToCollect, paid.Stars);
+        Assert.Equal(wallet.Keys + after.KeysToCollect + LevelKeys(wallet.TotalStarsCollected, paid.TotalStarsCollected), paid.Keys);
         Assert.False((await first.Hub.GetUserToplistAsync()).CollectReward);
-        Assert.Equal(2, (await second.Hub.GetUserToplistAsync()).LastToplistPositon);
+        var secondList = await second.Hub.GetUserToplistAsync();
+        Assert.Equal((2, 1500, 5000), (secondList.LastToplistPositon, secondList.KeysToCollect, secondList.StarsToCollect));
     }
+
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(2, 1)]
+    public async Task A_running_ranking_multiplier_is_in_the_offer_and_in_the_credit(int multipleOf, int factor)
+    {
+        await using var server = await TestServer.StartAsync();
+        await using var player = await Player.StartAsync(server.BaseUrl, "boosted");
+        await player.Hub.GetUserToplistAsync();
+        await SetStars(server, "guest:boosted", 100);
+        server.Clock.Advance(RankingRules.RoundLength);
+        var game = server.Host.Services.GetRequiredService<GameContext>();
+        var database = server.Host.Services.GetRequiredService<GameDatabase>();
+        await database.RunAsync(db =>
+        {
+            var record = PlayerTable.Find(db, "guest:boosted")!;
+            MultiplierTable.Insert(db, record.Id, CollectableType.Ranking, 3, multipleOf, game.Now.AddHours(1));
+            MultiplierTable.Insert(db, record.Id, CollectableType.Ranking, 5, 1, game.Now.AddHours(-1));
+        });
+
+        var offer = await player.Hub.GetUserToplistAsync();
+        Assert.Equal((1500 * factor, 5000 * factor), (offer.KeysToCollect, offer.StarsToCollect));
+        Assert.Equal(offer.KeysToCollect, (await player.Hub.GetUserToplistAsync()).KeysToCollect);
+        var before = await GoldSafeTests.Wallet(server, "guest:boosted");
+
+        await player.Hub.CollectToplistRewardAsync();
+
+        var paid = await GoldSafeTests.Wallet(server, "guest:boosted");
+        Assert.Equal(before.Stars + offer.StarsToCollect, paid.Stars);
+        Assert.Equal(before.Keys + offer.KeysToCollect + LevelKeys(before.TotalStarsCollected, paid.TotalStarsCollected), paid.Keys);
+    }
+
+    // Stars won may lift the level, and each level reached pays keys of its own.
+    private static int LevelKeys(int starsBefore, int starsAfter) =>
+        Enumerable.Range(LevelTable.LevelFor(starsBefore) + 1, LevelTable.LevelFor(starsAfter) - LevelTable.LevelFor(starsBefore)).Sum(LevelTable.RewardKeys);
 
     private static Task SetStars(TestServer server, string identity, int stars) =>
         server.Host.Services.GetRequiredService<GameDatabase>().RunAsync(db =>

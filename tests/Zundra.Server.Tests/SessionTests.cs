@@ -114,7 +114,8 @@ public sealed class SessionTests
         var wallet = await player.Pushes.WaitFor<WalletData>("UpdateWalletAsync");
         Assert.Equal(player.Init.PlayerWallet.Keys - player.Init.PurchasePriceOfStars, wallet.Keys);
         await friend.Hub.ConsumeInviteAsync(token);
-        Assert.Single(await player.Pushes.WaitFor<IReadOnlyList<FriendInvite>>("UpdatedFriendInvitesAsync"), i => i.Accepted);
+        // The first list came with the invitation itself, before the restart.
+        Assert.Single(await player.Pushes.WaitFor<IReadOnlyList<FriendInvite>>("UpdatedFriendInvitesAsync", 2), i => i.Accepted);
         Assert.Single(player.Pushes.All<GameInitializationData>("InitializeGameAsync"));
     }
 

@@ -51,6 +51,23 @@ public sealed class TransferTests
     }
 
     [Fact]
+    public async Task Wrong_codes_count_against_the_device_too_so_another_account_there_gets_no_fresh_tries()
+    {
+        await using var server = await TestServer.StartAsync(configure: IdentityTests.WithTestTokens);
+        await using var owner = await Player.StartAsync(server.BaseUrl, "code-owner");
+        await using var signedIn = await Player.StartAsync(server.BaseUrl, "shared-device", token: "valid:mallory");
+        await using var guest = await Player.StartAsync(server.BaseUrl, "shared-device");
+        var code = await Issue(server, "guest:code-owner");
+        var wrong = code == "000000" ? "000001" : "000000";
+        for (var i = 0; i < TransferRules.MaxFailures; i++)
+            await Assert.ThrowsAsync<HubException>(() => signedIn.Hub.MigrateUserDataAsync(wrong));
+
+        var cutOff = await Assert.ThrowsAsync<HubException>(() => guest.Hub.MigrateUserDataAsync(code));
+        Assert.Contains(TransferService.TooManyTries, cutOff.Message);
+        Assert.Equal(owner.Init.PlayerWallet.Keys, (await GoldSafeTests.Wallet(server, "guest:code-owner")).Keys);
+    }
+
+    [Fact]
     public async Task The_push_token_is_kept_sealed()
     {
         await using var server = await TestServer.StartAsync();

@@ -40,7 +40,7 @@ internal sealed class BenchServer : IAsyncDisposable
     {
         var file = Host.Services.GetRequiredService<GameDatabase>().DataFile;
         await Host.DisposeAsync().ConfigureAwait(false);
-        foreach (var path in new[] { file, file + "-wal", file + "-shm" })
+        foreach (var path in new[] { file, file + "-wal", file + "-shm", file + ".store.key", file + ".contact.key" })
             File.Delete(path);
     }
 }

@@ -13,27 +13,32 @@ namespace Kestrova.Api.ZundraGorvan.Client;
 // so the hub's are named in full.
 public partial class GameHubClient
 {
-    // Each push goes to the receiver on the package's thread. The receiver's task is deliberately not awaited:
-    // it moves the work to the main thread itself, and its failures must not hold up later pushes.
+    // Each push goes to the receiver on the package's thread. The receiver moves the work to the main thread
+    // itself; its task is neither awaited nor looked at, so a slow or failing receiver holds up no later push.
     protected override void InitHubEventHandlers(IGameClient client)
     {
         ArgumentNullException.ThrowIfNull(client);
-        Connection.On<WalletData>(nameof(IGameClient.UpdateWalletAsync), data => _ = client.UpdateWalletAsync(data));
-        Connection.On<GameInitializationData>(nameof(IGameClient.InitializeGameAsync), data => _ = client.InitializeGameAsync(data));
-        Connection.On(nameof(IGameClient.ForceClientUpdateAsync), () => _ = client.ForceClientUpdateAsync());
-        Connection.On<IReadOnlyList<GridSafe>>(nameof(IGameClient.UpdateGridItemsAsync), data => _ = client.UpdateGridItemsAsync(data));
-        Connection.On<Core.Models.FortuneWheels.FortuneWheel>(nameof(IGameClient.ShowDailyBonusFortuneWheelAsync), data => _ = client.ShowDailyBonusFortuneWheelAsync(data));
-        Connection.On<Wonderbox>(nameof(IGameClient.UpdateWonderboxAsync), data => _ = client.UpdateWonderboxAsync(data));
-        Connection.On<Wonderbox>(nameof(IGameClient.ShowWonderboxAsync), data => _ = client.ShowWonderboxAsync(data));
-        Connection.On<Multiplier>(nameof(IGameClient.ShowMultiplierAsync), data => _ = client.ShowMultiplierAsync(data));
-        Connection.On<Multiplier>(nameof(IGameClient.ShowMultiplierAnimationAsync), data => _ = client.ShowMultiplierAnimationAsync(data));
-        Connection.On<int>(nameof(IGameClient.RemoveMultiplierAsync), id => _ = client.RemoveMultiplierAsync(id));
-        Connection.On<LevelData>(nameof(IGameClient.UpdateLevelAsync), data => _ = client.UpdateLevelAsync(data));
-        Connection.On<IReadOnlyList<Core.Models.BonusTiers.BonusTier>>(nameof(IGameClient.UpdateBonusTiersAsync), data => _ = client.UpdateBonusTiersAsync(data));
-        Connection.On(nameof(IGameClient.NotifyUserAboutTopListRewardAsync), () => _ = client.NotifyUserAboutTopListRewardAsync());
-        Connection.On(nameof(IGameClient.NotifyUserAboutBonusJackpotAsync), () => _ = client.NotifyUserAboutBonusJackpotAsync());
-        Connection.On(nameof(IGameClient.ResetStarsAsync), () => _ = client.ResetStarsAsync());
-        Connection.On<IReadOnlyList<Core.Models.FriendInvites.FriendInvite>>(nameof(IGameClient.UpdatedFriendInvitesAsync), data => _ = client.UpdatedFriendInvitesAsync(data));
-        Connection.On<PurchaseQueueInfo>(nameof(IGameClient.UpdatedPurchaseQueueStateAsync), data => _ = client.UpdatedPurchaseQueueStateAsync(data));
+        Connection.On(nameof(IGameClient.UpdateWalletAsync), HandOver<WalletData>(client.UpdateWalletAsync));
+        Connection.On(nameof(IGameClient.InitializeGameAsync), HandOver<GameInitializationData>(client.InitializeGameAsync));
+        Connection.On(nameof(IGameClient.ForceClientUpdateAsync), HandOver(client.ForceClientUpdateAsync));
+        Connection.On(nameof(IGameClient.UpdateGridItemsAsync), HandOver<IReadOnlyList<GridSafe>>(client.UpdateGridItemsAsync));
+        Connection.On(nameof(IGameClient.ShowDailyBonusFortuneWheelAsync), HandOver<Core.Models.FortuneWheels.FortuneWheel>(client.ShowDailyBonusFortuneWheelAsync));
+        Connection.On(nameof(IGameClient.UpdateWonderboxAsync), HandOver<Wonderbox>(client.UpdateWonderboxAsync));
+        Connection.On(nameof(IGameClient.ShowWonderboxAsync), HandOver<Wonderbox>(client.ShowWonderboxAsync));
+        Connection.On(nameof(IGameClient.ShowMultiplierAsync), HandOver<Multiplier>(client.ShowMultiplierAsync));
+        Connection.On(nameof(IGameClient.ShowMultiplierAnimationAsync), HandOver<Multiplier>(client.ShowMultiplierAnimationAsync));
+        Connection.On(nameof(IGameClient.RemoveMultiplierAsync), HandOver<int>(client.RemoveMultiplierAsync));
+        Connection.On(nameof(IGameClient.UpdateLevelAsync), HandOver<LevelData>(client.UpdateLevelAsync));
+        Connection.On(nameof(IGameClient.UpdateBonusTiersAsync), HandOver<IReadOnlyList<Core.Models.BonusTiers.BonusTier>>(client.UpdateBonusTiersAsync));
+        Connection.On(nameof(IGameClient.NotifyUserAboutTopListRewardAsync), HandOver(client.NotifyUserAboutTopListRewardAsync));
+        Connection.On(nameof(IGameClient.NotifyUserAboutBonusJackpotAsync), HandOver(client.NotifyUserAboutBonusJackpotAsync));
+        Connection.On(nameof(IGameClient.ResetStarsAsync), HandOver(client.ResetStarsAsync));
+        Connection.On(nameof(IGameClient.UpdatedFriendInvitesAsync), HandOver<IReadOnlyList<Core.Models.FriendInvites.FriendInvite>>(client.UpdatedFriendInvitesAsync));
+        Connection.On(nameof(IGameClient.UpdatedPurchaseQueueStateAsync), HandOver<PurchaseQueueInfo>(client.UpdatedPurchaseQueueStateAsync));
     }
+
+    // A handler that returns nothing: given a task, the package would wait for it before the next push.
+    private static Action<T> HandOver<T>(Func<T, Task> receive) => data => _ = receive(data);
+
+    private static Action HandOver(Func<Task> receive) => () => _ = receive();
 }

@@ -50,6 +50,7 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         Raylib.InitWindow(initialWidth, initialHeight, title);
         Raylib.SetExitKey(KeyboardKey.Null);
         open = true;
+        Clipboard.Service = new RaylibClipboard();
         audio.Open();
         UpdateWindowSize();
     }
@@ -149,6 +150,11 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
 
         glyphs.Dispose();
         audio.Dispose();
+        if (Clipboard.Service is RaylibClipboard)
+        {
+            Clipboard.Reset();
+        }
+
         Raylib.CloseWindow();
         open = false;
     }

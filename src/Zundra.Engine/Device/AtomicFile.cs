@@ -6,12 +6,15 @@ namespace Zundra.Engine;
 /// </summary>
 public static class AtomicFile
 {
-    public static void WriteAllText(string path, string text) =>
+    public const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <param name="ownerOnly">The file is readable and writable by its user alone (for credentials).</param>
+    public static void WriteAllText(string path, string text, bool ownerOnly = false) =>
         Write(path, stream =>
         {
             using var writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false), leaveOpen: true);
             writer.Write(text);
-        });
+        }, ownerOnly);
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
@@ -20,7 +23,7 @@ public static class AtomicFile
     }
 
     /// <summary>Writes through <paramref name="write"/>; if it throws, the old file is left as it was.</summary>
-    public static void Write(string path, Action<Stream> write)
+    public static void Write(string path, Action<Stream> write, bool ownerOnly = false)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full)!;
@@ -28,7 +31,13 @@ public static class AtomicFile
         var temp = Path.Combine(dir, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (ownerOnly && !OperatingSystem.IsWindows())
+            {
+                options.UnixCreateMode = OwnerOnly;
+            }
+
+            using (var stream = new FileStream(temp, options))
             {
                 write(stream);
                 stream.Flush(flushToDisk: true);

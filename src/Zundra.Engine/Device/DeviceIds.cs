@@ -16,6 +16,9 @@ public static class DeviceIds
     /// <summary>Set to "off" to run as a device without an advertising id.</summary>
     public const string AdvertisingEnvironmentVariable = "ZUNDRA_ADVERTISING_ID";
 
+    // Far above any id's length: a larger file is damage, never read into memory.
+    private const int MaxIdFileLength = 256;
+
     private static readonly Lock Gate = new();
     private static bool? advertisingAvailable;
 
@@ -25,7 +28,7 @@ public static class DeviceIds
         {
             lock (Gate)
             {
-                return ReadOrCreate(DeviceIdFile, () => Guid.NewGuid().ToString("N"));
+                return ReadOrCreate(DeviceIdFile, "N", ownerOnly: true);
             }
         }
     }
@@ -53,7 +56,7 @@ public static class DeviceIds
         string id;
         lock (Gate)
         {
-            id = ReadOrCreate(AdvertisingIdFile, () => Guid.NewGuid().ToString("D"));
+            id = ReadOrCreate(AdvertisingIdFile, "D", ownerOnly: false);
         }
 
         var requestedIn = Time.FrameCount;
@@ -86,20 +89,61 @@ public static class DeviceIds
 
     public static void Reset() => advertisingAvailable = null;
 
-    private static string ReadOrCreate(string fileName, Func<string> create)
+    // An id is a GUID written in one format; anything else in its place (cut, garbage, a folder) is replaced by a
+    // fresh id, as after a reinstall: the device then plays as a new guest instead of never getting in.
+    private static string ReadOrCreate(string fileName, string format, bool ownerOnly)
     {
         var path = DataFolder.File(fileName);
-        if (File.Exists(path))
+        var stored = ReadStored(path);
+        if (stored is not null && Guid.TryParseExact(stored, format, out var parsed) && parsed.ToString(format) == stored)
         {
-            var stored = File.ReadAllText(path).Trim();
-            if (stored.Length > 0)
+            if (ownerOnly)
             {
-                return stored;
+                RestrictToOwner(path);
             }
+
+            return stored;
         }
 
-        var id = create();
-        AtomicFile.WriteAllText(path, id);
+        var damaged = stored is not null || Directory.Exists(path);
+        if (Directory.Exists(path))
+        {
+            Directory.Delete(path, recursive: true);
+        }
+
+        var id = Guid.NewGuid().ToString(format);
+        AtomicFile.WriteAllText(path, id, ownerOnly);
+        if (damaged)
+        {
+            Log.Warning($"The file {path} held no valid id and was replaced with a new one; this device now plays as a new guest.");
+        }
+
         return id;
+    }
+
+    // The stored text (trimmed), "" for a file that cannot be an id, null when there is no file.
+    private static string? ReadStored(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            return new FileInfo(path).Length > MaxIdFileLength ? "" : File.ReadAllText(path).Trim();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return "";
+        }
+    }
+
+    private static void RestrictToOwner(string path)
+    {
+        if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & ~AtomicFile.OwnerOnly) != 0)
+        {
+            File.SetUnixFileMode(path, File.GetUnixFileMode(path) & AtomicFile.OwnerOnly);
+        }
     }
 }

@@ -11,5 +11,6 @@ public static class DeviceServices
         DeviceIds.Reset();
         InternetReachability.Reset();
         ExternalUrl.Reset();
+        Clipboard.Reset();
     }
 }

@@ -1,30 +1,37 @@
-using Zundra.Engine.Animation;
-
-/// <summary>The popup that introduces the bonus jackpot; it shows at most once per run.</summary>
-public class JackpotIntroMessage : Panel
+/// <summary>The popup that tells the player the bonus jackpot is open; it shows at most once per run.</summary>
+public class JackpotIntroMessage : OverTutorialPopup
 {
-    public const string ShowTrigger = "show";
+    public Action? OnOkClickAction;
+    public bool hasBeenShown;
 
     public static JackpotIntroMessage? Instance { get; private set; }
 
-    public bool ShownThisRun { get; private set; }
+    public bool IsOpen => GameObject.ActiveSelf;
 
-    public void Show()
+    public override void Show()
     {
-        if (IsSwitchedOn() || ShownThisRun)
+        if (IsSwitchedOn() || hasBeenShown)
         {
             return;
         }
 
-        ShownThisRun = true;
-        SwitchOn();
-        GetComponent<Animator>()?.SetTrigger(ShowTrigger);
+        hasBeenShown = true;
+        ShowOverTutorial();
+    }
+
+    /// <summary>OK: the popup closes and a new game session starts, which brings the jackpot's tile with it.</summary>
+    public void OnOkClick()
+    {
+        OnOkClickAction?.Invoke();
+        Hide();
+        ServerAPI.StartGameSession();
     }
 
     protected override void Awake()
     {
-        base.Awake();
         Instance = this;
+        base.Awake();
+        hasBeenShown = false;
     }
 
     protected override void OnDestroy()

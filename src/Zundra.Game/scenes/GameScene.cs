@@ -53,6 +53,7 @@ public sealed class GameScene
             IapManager.IsReady() || (IapManager.Instance is null && Boot.PlayerPersistentData.InitializationData is not null));
         MainScreenHeader.Build(Main);
         MainScreenFooter.Build(Main, Shell.Root);
+        MainScreenDecor.Build(Main, Shell.Root);
         Overlays = OverlayScreens.Build(NoInternet, NewVersion);
         Shell.Error.RequestFreshToken = () => _ = signIn.RefreshToken();
         Safe = SafeScene.BuildInGame(Shell.Root, Boot.PlayerPersistentData);
@@ -62,12 +63,24 @@ public sealed class GameScene
         Duel = DuelScene.Build(Shell.Root, Main);
         Menu = MenuScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
         KeyShop = KeyShopScreen.Build(GuiRoot, Boot.PlayerPersistentData);
+        Ranking = RankingScreen.Build(GuiRoot, Boot.PlayerPersistentData);
+        Friends = FriendsScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
         Wheel = WheelScene.BuildInGame(Shell.Root, Boot.PlayerPersistentData, SoundBank.Load().WheelAudio());
+        Jackpot = JackpotScreen.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
+        Roulette = RouletteScene.Build(Shell.Root, Boot.PlayerPersistentData);
+        DataImport = DataImportScreen.Build(Shell.Root);
     }
+
+    /// <summary>The data import panel: in the scene, but nothing in the game opens it.</summary>
+    public DataImportPanel DataImport { get; }
 
     public AdvertisementMessage VideoOffer { get; }
 
     public KeyShopScreen KeyShop { get; }
+
+    public RatingsPanel Ranking { get; }
+
+    public FriendsScene Friends { get; }
 
     public GameObject Services { get; }
 
@@ -80,6 +93,10 @@ public sealed class GameScene
     public MenuScene Menu { get; }
 
     public WheelScene Wheel { get; }
+
+    public JackpotScreen Jackpot { get; }
+
+    public RouletteScene Roulette { get; }
 
     public ConnectionHandler Connection { get; }
 

@@ -2,8 +2,8 @@ using Kestrova.Api.ZundraGorvan.Core.Models.Toplist;
 
 public static partial class ServerAPI
 {
-    /// <summary>The ranking list; a failure only raises <see cref="OnRequestFailed"/>.</summary>
-    public static void GetRatings(Action<ToplistResult?>? onRatingsResult) => Launch(GetToplist(onRatingsResult));
+    /// <summary>The ranking list; a failure raises <see cref="OnRequestFailed"/>, then tells <paramref name="onFailed"/>.</summary>
+    public static void GetRatings(Action<ToplistResult?>? onRatingsResult, Action? onFailed = null) => Launch(GetToplist(onRatingsResult, onFailed));
 
     /// <summary>Collects the ranking reward; the task ends normally whether or not the call succeeded.</summary>
     public static async Task CollectRatingReward()
@@ -20,12 +20,13 @@ public static partial class ServerAPI
         RaiseTopListNotification(false);
     }
 
-    private static async Task GetToplist(Action<ToplistResult?>? callback)
+    private static async Task GetToplist(Action<ToplistResult?>? callback, Action? onFailed)
     {
         var outcome = await Ask(nameof(GetRatings), hub => hub.GetUserToplistAsync());
         if (outcome.Failed)
         {
             RaiseRequestFailed(outcome.Error!);
+            onFailed?.Invoke();
             return;
         }
 

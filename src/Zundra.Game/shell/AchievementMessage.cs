@@ -4,17 +4,10 @@ using Zundra.Engine.Animation;
 using Zundra.Engine.UI;
 
 /// <summary>The reward popup: a header, the reached target counted up on a filling gold bar, and the reward.</summary>
-public class AchievementMessage : PopupPanel
+public class AchievementMessage : OverTutorialPopup
 {
     public const string FillAnimation = "gold_2";
 
-    /// <summary>Tells whether the tutorial panel is open; the popup then draws above it.</summary>
-    public static Func<bool>? TutorialPanelOpen;
-
-    public Canvas? _canvas;
-
-    /// <summary>The sorting order the popup's canvas takes while the tutorial is open.</summary>
-    public int RaisedSortingOrder = 1;
     public Text? _labelHeader;
     public Text? _labelShortDescription;
     public Text? _labelProgressText;
@@ -55,9 +48,7 @@ public class AchievementMessage : PopupPanel
             return;
         }
 
-        RaiseAboveTutorial();
-        SwitchOn();
-        PlayShow();
+        ShowOverTutorial();
     }
 
     public override void Hide()
@@ -131,29 +122,10 @@ public class AchievementMessage : PopupPanel
         PlayProgressBarFill();
     }
 
-    protected void RaiseAboveTutorial()
-    {
-        if (_canvas is not null && TutorialPanelOpen?.Invoke() == true)
-        {
-            _canvas.OverrideSorting = true;
-            _canvas.SortingOrder = RaisedSortingOrder;
-        }
-    }
-
-    protected void LowerSorting()
-    {
-        if (_canvas is not null)
-        {
-            _canvas.SortingOrder = 0;
-            _canvas.OverrideSorting = false;
-        }
-    }
-
     protected override void Awake()
     {
         base.Awake();
         PublishInstance();
-        LowerSorting();
     }
 
     protected virtual void PublishInstance() => Instance = this;
@@ -161,18 +133,7 @@ public class AchievementMessage : PopupPanel
     protected override void Update()
     {
         base.Update();
-        if (!IsSwitchedOn() || _canvas is null)
-        {
-            return;
-        }
-
-        if (TutorialPanelOpen?.Invoke() == true && (!_canvas.OverrideSorting || _canvas.SortingOrder == 0))
-        {
-            _canvas.OverrideSorting = true;
-            _canvas.SortingOrder = RaisedSortingOrder;
-        }
-
-        if (_progressDurationTimer < 0)
+        if (!IsSwitchedOn() || _canvas is null || _progressDurationTimer < 0)
         {
             return;
         }

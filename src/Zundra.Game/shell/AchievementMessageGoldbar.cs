@@ -22,9 +22,7 @@ public class AchievementMessageGoldbar : AchievementMessage
 
     public override void Show()
     {
-        RaiseAboveTutorial();
-        SwitchOn();
-        PlayShow();
+        ShowOverTutorial();
         StartCounter();
     }
 

@@ -1,12 +1,13 @@
 using Kestrova.Api.ZundraGorvan.Core.Models.Diamonds;
 using Kestrova.Api.ZundraGorvan.Core.Models.Safes;
+using Kestrova.Api.ZundraGorvan.Core.Models.Toplist;
 using Zundra.Engine;
 
 /// <summary>
 /// Joins the main screen to the rest of the game: what each tile click opens, the balance checks before a request, the
 /// one safe game controller, and the general error popup for every failed server call. Wired once per run.
 /// </summary>
-public static class InterfaceBindings
+public static partial class InterfaceBindings
 {
     public const string DuelCrackedHeadline = "Ups…";
     public const string DuelCrackedText = "Dieser Gorvan wurde bereits geknackt!";
@@ -29,13 +30,20 @@ public static class InterfaceBindings
 
     public static void Init()
     {
+        MainScreen.OnCheatButtonHandler += OnCheats;
+        MainScreen.OnRouletteButtonHandler += OnRoulette;
+        MainScreen.OnSafeButtonHandler += OnSafeButtonHandler;
+        MenuStartPanel.OnButtonHandler += MenuStartPanel_OnButtonHandler;
         MainScreen.OnStdBoxClick += MainScreen_OnStdBoxClick;
         MainScreen.OnWheelBoxClick += MainScreen_OnWheelBoxClick;
         MainScreen.OnDuelBoxClick += MainScreen_OnDuelBoxClick;
         MainScreen.OnDiamondClick += MainScreen_OnDiamondClick;
         MainScreen.OnClipBoxClick += MainScreen_OnClipClick;
+        BindJackpot();
+        MainScreen.OnFriendsButtonHandler += OnFriends;
         MainScreen.OnMenuButtonHandler += OnMenu;
         MainScreen.OnSettingsButtonHandler += OnSettings;
+        MainScreen.OnRatingButtonHandler += OnRating;
         MainScreen.OnAddKeysClickHandler = OnAddKeys;
         MainScreen.OnAddStarsClickHandler = OnAddStars;
         NoKeysMessage.OnOpenShopClickHandler = OnAddKeys;
@@ -52,6 +60,36 @@ public static class InterfaceBindings
         IsInitialized = true;
     }
 
+    public static void OnCheats() => CheatPanel.instance?.SwitchOn();
+
+    public static void OnRoulette()
+    {
+    }
+
+    public static void OnSafeButtonHandler()
+    {
+    }
+
+    /// <summary>The terms panel's OK once the bindings exist; the start-up shows that panel only before, so it never runs.</summary>
+    public static void MenuStartPanel_OnButtonHandler()
+    {
+        if (MenuStartPanel.Instance is { } terms && MainScreen.Instance is { } main)
+        {
+            PanelSlider.Instance?.PanelMove(terms, main, false, terms.Hide);
+        }
+    }
+
+    public static void OnFriends()
+    {
+        if (MainScreen.Instance is not { } main || FriendsPanel.instance is null)
+        {
+            return;
+        }
+
+        main.SetTab(true, null);
+        FriendsPanel.OpenBeside(main, null, closeOrigin: false, main.SetCenterTab);
+    }
+
     public static void OnMenu() => MainMenuPanel.instance?.Show();
 
     public static void OnSettings()
@@ -61,6 +99,44 @@ public static class InterfaceBindings
             options.SwitchOn();
             PanelSlider.Instance?.PanelMove(main, options, false, null);
         }
+    }
+
+    public static void OnRating()
+    {
+        // A second tap while the screen slides in would fetch and build the list twice.
+        if (RatingsPanel.instance is not { } ratings || ratings.IsSwitchedOn())
+        {
+            return;
+        }
+
+        ratings.SwitchOn();
+        ServerAPI.GetRatings(OnRatingResult, ratings.OnRequestFailed);
+    }
+
+    public static void OnRatingResult(ToplistResult? result)
+    {
+        if (result is null)
+        {
+            return;
+        }
+
+        MainScreen.Instance?.SetTab(false, () =>
+        {
+            // The screen may have been left meanwhile; a list must not fill a closed screen.
+            if (RatingsPanel.instance is not { } ratings || !ratings.IsSwitchedOn())
+            {
+                return;
+            }
+
+            if (result.CollectReward)
+            {
+                ratings.SetDataCollectReward(result);
+            }
+            else
+            {
+                ratings.SetDataTopList(result);
+            }
+        });
     }
 
     public static void MainScreen_OnStdBoxClick(GridSafe? itemData, Color color, bool isFree, Func<bool> pendingItemExists, Func<bool> onClick, Func<int, bool> keyCheck, int goldSafePrice)
@@ -286,7 +362,14 @@ public static class InterfaceBindings
         MainScreen.OnAddStarsClickHandler = null;
         NoKeysMessage.OnOpenShopClickHandler = null;
         MainScreen.ResetClickEvents();
+        MainScreen.OnCheatButtonHandler -= OnCheats;
+        MainScreen.OnRouletteButtonHandler -= OnRoulette;
+        MainScreen.OnSafeButtonHandler -= OnSafeButtonHandler;
+        MenuStartPanel.OnButtonHandler -= MenuStartPanel_OnButtonHandler;
+        MainScreen.OnFriendsButtonHandler -= OnFriends;
         MainScreen.OnMenuButtonHandler -= OnMenu;
         MainScreen.OnSettingsButtonHandler -= OnSettings;
+        MainScreen.OnRatingButtonHandler -= OnRating;
+        UnbindJackpot();
     }
 }

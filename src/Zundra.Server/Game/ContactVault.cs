@@ -14,7 +14,7 @@ internal sealed class ContactVault
 
     public ContactVault(string? configuredKey, string dataFile)
     {
-        key = string.IsNullOrEmpty(configuredKey) ? KeyFile.LoadOrCreate(dataFile + ".contact.key") : SHA256.HashData(Encoding.UTF8.GetBytes(configuredKey));
+        key = string.IsNullOrEmpty(configuredKey) ? KeyFile.LoadOrCreate(dataFile + ".contact.key", "payout contact data and push tokens stored before can no longer be read") : SHA256.HashData(Encoding.UTF8.GetBytes(configuredKey));
     }
 
     public byte[] Seal(string text)

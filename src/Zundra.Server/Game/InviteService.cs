@@ -14,16 +14,21 @@ internal sealed class InviteService(GameContext game, PlayerNotifier notifier, I
 {
     public static FriendInviteReward Reward => new() { Type = InviteRules.RewardType, Value = InviteRules.RewardKeys };
 
-    public Task<string> CreateAsync(string identity) =>
-        game.Database.RunAsync(db =>
+    // The inviter's list shows the new invitation as waiting at once, before any friend has used it.
+    public async Task<string> CreateAsync(string identity)
+    {
+        var (token, invites) = await game.Database.RunAsync(db =>
         {
             var player = PlayerAccounts.Ensure(db, game, identity);
             if (InviteTable.OpenCount(db, player.Id) >= InviteRules.MaxOpenInvites)
                 throw new Refusal(InviteTexts.TooMany);
             var token = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(24));
             InviteTable.Insert(db, Guid.NewGuid(), player.Id, ServerSecrets.Hash(token), game.Now);
-            return token;
-        });
+            return (token, InviteTable.Of(db, player.Id));
+        }).ConfigureAwait(false);
+        await PushInvitesAsync(identity, invites).ConfigureAwait(false);
+        return token;
+    }
 
     public async Task ConsumeAsync(string identity, string? token)
     {

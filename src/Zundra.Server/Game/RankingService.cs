@@ -13,8 +13,6 @@ namespace Zundra.Server.Game;
 // aside for collection, stars reset, and the connected players told.
 internal sealed class RankingService(GameContext game, IHubContext<GameHub, IGameClient> hub, SessionRegistry sessions)
 {
-    private const string StarsOf = "CAST(json_extract(wallet, '$.Stars') AS INTEGER)";
-
     private long CurrentRound => game.Now.Ticks / RankingRules.RoundLength.Ticks;
 
     public async Task CloseDueRoundAsync()
@@ -37,21 +35,25 @@ internal sealed class RankingService(GameContext game, IHubContext<GameHub, IGam
         return await game.Database.RunAsync(db =>
         {
             var player = PlayerAccounts.Ensure(db, game, identity);
-            var stars = player.Wallet.Stars;
-            var place = 1 + Convert.ToInt32(db.Scalar(
-                $"SELECT COUNT(*) FROM players WHERE {StarsOf} > $stars OR ({StarsOf} = $stars AND id < $id)",
-                ("$stars", stars), ("$id", player.Id)));
-            var from = Math.Max(1, place - RankingRules.Neighbours);
-            var rows = db.Query(
-                $"SELECT id, {StarsOf} FROM players ORDER BY {StarsOf} DESC, id LIMIT $count",
-                r => (Id: r.GetInt64(0), Stars: r.GetInt32(1)), ("$count", place + RankingRules.Neighbours));
-            var entries = rows
-                .Select((row, index) => (row, Place: index + 1))
-                .Where(e => e.Place <= RankingRules.TopPlaces || e.Place >= from)
-                .Select(e => Entry(e.Place, e.row.Stars, e.row.Id == player.Id, e.row.Id))
-                .ToList();
-            var (lastPlace, keys) = Rewards(db, player.Id);
-            return new ToplistResult { Toplist = entries, LastToplistPositon = lastPlace, KeysToCollect = keys, CollectReward = keys > 0 };
+            var me = new RankedRow(player.Id, player.Wallet.Stars);
+            var place = RankingTable.PlaceOf(db, me.Id, me.Stars);
+            var rows = new SortedDictionary<int, RankedRow> { [place] = me };
+            Put(rows, RankingTable.Top(db, RankingRules.TopPlaces), i => i + 1);
+            Put(rows, RankingTable.Ahead(db, me, RankingRules.Neighbours), i => place - 1 - i);
+            Put(rows, RankingTable.Behind(db, me, RankingRules.Neighbours), i => place + 1 + i);
+            var entries = rows.Select(e => Entry(e.Key, e.Value.Stars, e.Value.Id == player.Id, e.Value.Id)).ToList();
+            var (lastPlace, reward) = Rewards(db, player.Id);
+
+            // The offer shows what a collect now would pay, a running ranking multiplier included.
+            var factor = Multipliers.Factor(db, game, player, CollectableType.Ranking, null);
+            return new ToplistResult
+            {
+                Toplist = entries,
+                LastToplistPositon = lastPlace,
+                KeysToCollect = Multipliers.Apply(reward.Keys, factor),
+                StarsToCollect = Multipliers.Apply(reward.Stars, factor),
+                CollectReward = reward.Keys > 0 || reward.Stars > 0,
+            };
         }).ConfigureAwait(false);
     }
 
@@ -61,14 +63,16 @@ internal sealed class RankingService(GameContext game, IHubContext<GameHub, IGam
         return await game.Database.RunAsync(db =>
         {
             var player = PlayerAccounts.Ensure(db, game, identity);
-            var keys = Convert.ToInt64(db.Scalar("SELECT COALESCE(SUM(keys), 0) FROM ranking_rewards WHERE player_id = $player AND collected = 0",
-                ("$player", player.Id)));
-            if (keys == 0)
+            var (_, reward) = Rewards(db, player.Id);
+            if (reward.Keys == 0 && reward.Stars == 0)
                 return null;
             db.Execute("UPDATE ranking_rewards SET collected = 1 WHERE player_id = $player AND collected = 0", ("$player", player.Id));
             var changes = new ChangeSet(identity);
-            var paid = Multipliers.Boost(db, game, player, CollectableType.Ranking, (int)Math.Min(keys, int.MaxValue), changes);
-            WalletRules.Credit(player.Wallet, CollectableType.Key, paid);
+
+            // One counted win for the whole reward: keys and stars take the same factor the offer showed.
+            var factor = Multipliers.Factor(db, game, player, CollectableType.Ranking, changes);
+            WalletRules.Credit(player.Wallet, CollectableType.Key, Multipliers.Apply(reward.Keys, factor));
+            WalletRules.Credit(player.Wallet, CollectableType.Star, Multipliers.Apply(reward.Stars, factor));
             Progression.Apply(player, changes);
             PlayerTable.Save(db, player);
             return changes;
@@ -76,10 +80,14 @@ internal sealed class RankingService(GameContext game, IHubContext<GameHub, IGam
     }
 
     public static bool RewardWaiting(Db db, long playerId) =>
-        db.Scalar("SELECT 1 FROM ranking_rewards WHERE player_id = $player AND collected = 0 AND keys > 0", ("$player", playerId)) is not null;
+        db.Scalar("SELECT 1 FROM ranking_rewards WHERE player_id = $player AND collected = 0 AND (keys > 0 OR stars > 0)", ("$player", playerId)) is not null;
 
-    public static int Bonus(int place) =>
-        GameRules.RankingBonuses.FirstOrDefault(b => place >= b.Min && place <= b.Max).Keys;
+    // What a place earns at the round's end; nothing beyond the last rewarded place.
+    public static (int Keys, int Stars) Bonus(int place)
+    {
+        var bonus = GameRules.RankingBonuses.FirstOrDefault(b => place >= b.Min && place <= b.Max);
+        return (bonus.Keys, bonus.Stars);
+    }
 
     // Closes the round that ended, if any; answers the rewarded players, or null when nothing closed.
     private List<string>? Close(Db db)
@@ -91,15 +99,15 @@ internal sealed class RankingService(GameContext game, IHubContext<GameHub, IGam
         db.Execute("INSERT INTO ranking_rounds (round) VALUES ($round)", ("$round", current));
         if (last is null)
             return null;
-        var ranked = db.Query($"SELECT id FROM players WHERE {StarsOf} > 0 ORDER BY {StarsOf} DESC, id", r => r.GetInt64(0));
+        var ranked = RankingTable.WithStars(db);
         var rewarded = new List<string>();
         for (var i = 0; i < ranked.Count; i++)
         {
             var place = i + 1;
             var player = PlayerTable.Get(db, ranked[i])!;
-            var keys = Bonus(place);
-            db.Execute("INSERT INTO ranking_rewards (player_id, round, place, keys) VALUES ($player, $round, $place, $keys)",
-                ("$player", player.Id), ("$round", last.Value), ("$place", place), ("$keys", keys));
+            var bonus = Bonus(place);
+            db.Execute("INSERT INTO ranking_rewards (player_id, round, place, keys, stars) VALUES ($player, $round, $place, $keys, $stars)",
+                ("$player", player.Id), ("$round", last.Value), ("$place", place), ("$keys", bonus.Keys), ("$stars", bonus.Stars));
             var wallet = player.Wallet;
             if (place == 1)
                 wallet.TotalTop1Reached = WalletRules.Add(wallet.TotalTop1Reached, 1);
@@ -110,28 +118,37 @@ internal sealed class RankingService(GameContext game, IHubContext<GameHub, IGam
             wallet.Stars = 0;
             Progression.Apply(player, new ChangeSet(player.Identity));
             PlayerTable.Save(db, player);
-            if (keys > 0)
+            if (bonus.Keys > 0 || bonus.Stars > 0)
                 rewarded.Add(player.Identity);
         }
         return rewarded;
     }
 
-    private static (int Place, int Keys) Rewards(Db db, long playerId)
+    // Rows found in ranking order, each at the place that its index gives.
+    private static void Put(SortedDictionary<int, RankedRow> rows, List<RankedRow> found, Func<int, int> placeOf)
     {
-        var place = db.Scalar("SELECT place FROM ranking_rewards WHERE player_id = $player ORDER BY round DESC LIMIT 1", ("$player", playerId));
-        var keys = Convert.ToInt64(db.Scalar("SELECT COALESCE(SUM(keys), 0) FROM ranking_rewards WHERE player_id = $player AND collected = 0",
-            ("$player", playerId)));
-        return (place is null ? 0 : Convert.ToInt32(place), (int)Math.Min(keys, int.MaxValue));
+        for (var i = 0; i < found.Count; i++)
+            rows[placeOf(i)] = found[i];
     }
 
+    // The last place reached and the sum of every reward not yet collected.
+    private static (int Place, (int Keys, int Stars) Reward) Rewards(Db db, long playerId)
+    {
+        var place = db.Scalar("SELECT place FROM ranking_rewards WHERE player_id = $player ORDER BY round DESC LIMIT 1", ("$player", playerId));
+        var sums = db.Query("SELECT COALESCE(SUM(keys), 0), COALESCE(SUM(stars), 0) FROM ranking_rewards WHERE player_id = $player AND collected = 0",
+            r => (Keys: r.GetInt64(0), Stars: r.GetInt64(1)), ("$player", playerId))[0];
+        return (place is null ? 0 : Convert.ToInt32(place), ((int)Math.Min(sums.Keys, int.MaxValue), (int)Math.Min(sums.Stars, int.MaxValue)));
+    }
+
+    // Keys and RoundBonus are the keys and stars the place earns if the round ended now.
     private static ToplistEntry Entry(int place, int stars, bool current, long id) => new()
     {
         Position = place,
         Stars = stars,
-        Keys = Bonus(place),
-        RoundBonus = Bonus(place),
+        Keys = Bonus(place).Keys,
+        RoundBonus = Bonus(place).Stars,
         CurrentUser = current,
-        // Other players appear under a neutral name: their sign-in identity is not for others to see.
-        User = new UserProfile { DisplayName = current ? "Du" : $"Spieler {id}" },
+        // Players appear under a neutral name: a sign-in identity is not for others to see. The client marks its own row.
+        User = new UserProfile { DisplayName = $"Spieler {id}" },
     };
 }

@@ -28,14 +28,17 @@ internal sealed class TransferService(GameContext game)
         }
     }
 
-    public async Task<(WalletData Wallet, ChangeSet Changes, string? Refused)> RedeemAsync(string identity, string? code) =>
+    // Wrong codes count against the account and against the device, so neither a new account on the same device
+    // nor the same account on another device gets fresh tries.
+    public async Task<(WalletData Wallet, ChangeSet Changes, string? Refused)> RedeemAsync(string identity, string device, string? code) =>
         await game.Database.RunAsync(db =>
         {
             var player = PlayerAccounts.Ensure(db, game, identity);
             var now = game.Now;
             var since = UnixTime.ToMs(now - TransferRules.FailureWindow);
-            var failures = Convert.ToInt32(db.Scalar("SELECT COUNT(*) FROM transfer_failures WHERE player_id = $player AND at_utc > $since",
-                ("$player", player.Id), ("$since", since)));
+            var failures = Convert.ToInt32(db.Scalar(
+                "SELECT COUNT(*) FROM transfer_failures WHERE (player_id = $player OR (device <> '' AND device = $device)) AND at_utc > $since",
+                ("$player", player.Id), ("$device", device), ("$since", since)));
             var changes = new ChangeSet(identity);
             if (failures >= TransferRules.MaxFailures)
                 return (player.Wallet, changes, TooManyTries);
@@ -45,7 +48,8 @@ internal sealed class TransferService(GameContext game)
                 : null;
             if (source is null)
             {
-                db.Execute("INSERT INTO transfer_failures (player_id, at_utc) VALUES ($player, $now)", ("$player", player.Id), ("$now", UnixTime.ToMs(now)));
+                db.Execute("INSERT INTO transfer_failures (player_id, device, at_utc) VALUES ($player, $device, $now)",
+                    ("$player", player.Id), ("$device", device), ("$now", UnixTime.ToMs(now)));
                 return (player.Wallet, changes, (string?)BadCode);
             }
             if (source == player.Id)

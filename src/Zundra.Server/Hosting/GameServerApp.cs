@@ -1,6 +1,7 @@
 using Kestrova.Api.ZundraGorvan.Core.Clients;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.DependencyInjection.Extensions;
@@ -54,6 +55,7 @@ internal static class GameServerApp
         services.AddSingleton<SettingsService>();
         services.AddSingleton<KeyQueueProcessor>();
         services.AddSingleton<GameServices>();
+        services.AddSingleton<RefusalLogFilter>();
         services.AddHostedService<KeyQueueWorker>();
         services.AddHttpClient();
         services.AddProblemDetails();
@@ -63,17 +65,22 @@ internal static class GameServerApp
             options.ClientTimeoutInterval = KeepAlive * 3;
             options.MaximumReceiveMessageSize = MaxHubMessageBytes;
             options.EnableDetailedErrors = false;
+            options.AddFilter<RefusalLogFilter>();
         }).AddJsonProtocol(options => HubJsonOptions.Apply(options.PayloadSerializerOptions));
         GameAuthentication.Add(builder, settings);
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = MaxRequestBodyBytes);
         // Request lines carry ad tokens and signatures in their query; the framework's request logs stay quiet.
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        builder.Logging.AddFilter(RefusalLogFilter.FrameworkCategory, RefusalLogFilter.FrameworkLevel);
     }
 
     public static void Map(WebApplication app)
     {
         var settings = app.Services.GetRequiredService<ServerSettings>();
+        // The store and the file-kept keys open now, so a damaged key file stops the start rather than a later call.
         app.Services.GetRequiredService<GameDatabase>();
+        app.Services.GetRequiredService<ServerSecrets>();
+        app.Services.GetRequiredService<ContactVault>();
         app.UseExceptionHandler();
         app.UseStatusCodePages();
         app.UseAuthentication();

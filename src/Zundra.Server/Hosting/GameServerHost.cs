@@ -47,8 +47,16 @@ public sealed class GameServerHost : IAsyncDisposable
         options.ConfigureServices?.Invoke(builder.Services, builder.Configuration);
         GameServerApp.Configure(builder);
         var app = builder.Build();
-        GameServerApp.Map(app);
-        await app.StartAsync(cancellationToken).ConfigureAwait(false);
+        try
+        {
+            GameServerApp.Map(app);
+            await app.StartAsync(cancellationToken).ConfigureAwait(false);
+        }
+        catch
+        {
+            await app.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         return new GameServerHost(app, LoopbackAddress.Of(address));
     }

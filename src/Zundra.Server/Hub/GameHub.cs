@@ -168,7 +168,7 @@ internal sealed class GameHub(GameServices services) : Hub<IGameClient>, IGameHu
 
     public async Task<WalletData> MigrateUserDataAsync(string? code)
     {
-        var (wallet, changes, refused) = await services.Transfers.RedeemAsync(Player, code).ConfigureAwait(false);
+        var (wallet, changes, refused) = await services.Transfers.RedeemAsync(Player, Context.Items[DeviceKey] as string ?? string.Empty, code).ConfigureAwait(false);
         if (refused is not null)
             throw new HubException(refused);
         await services.Notifier.PushAsync(changes).ConfigureAwait(false);

@@ -118,14 +118,13 @@ internal static class GameRules
         (BonusTierType.Top100Reached, 1),
     ];
 
-    // Keys for a ranking place at the end of a round: (best place, worst place, keys).
-    public static readonly (int Min, int Max, int Keys)[] RankingBonuses =
+    // Keys and stars for a ranking place at the end of a round: (best place, worst place, keys, stars).
+    public static readonly (int Min, int Max, int Keys, int Stars)[] RankingBonuses =
     [
-        (1, 1, 2000),
-        (2, 3, 1000),
-        (4, 10, 500),
-        (11, 50, 200),
-        (51, 100, 100),
+        (1, 3, 1500, 5000),
+        (4, 10, 500, 2500),
+        (11, 50, 200, 1000),
+        (51, 100, 100, 500),
     ];
 
     // Stakes offered when creating a duel safe: (name, keys).

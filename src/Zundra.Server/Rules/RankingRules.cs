@@ -1,7 +1,7 @@
 namespace Zundra.Server.Rules;
 
 // The star ranking runs in rounds of one UTC day: the stars a player holds are the round's score, the round's
-// end pays the RankingBonuses keys by place (collected by hand) and sets everyone's stars back to zero.
+// end pays the RankingBonuses keys and stars by place (collected by hand) and sets everyone's stars back to zero.
 internal static class RankingRules
 {
     public static readonly TimeSpan RoundLength = TimeSpan.FromDays(1);

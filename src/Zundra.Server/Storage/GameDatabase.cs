@@ -16,6 +16,11 @@ internal sealed class GameDatabase : IDisposable
         var folder = Path.GetDirectoryName(DataFile);
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
+        // Guests' device ids are their credentials: the file is the user's alone. SQLite gives its journal
+        // files the database file's mode.
+        OwnerOnlyFiles.Touch(DataFile);
+        foreach (var file in new[] { DataFile, DataFile + "-wal", DataFile + "-shm" })
+            OwnerOnlyFiles.Restrict(file);
         connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = DataFile,

@@ -171,6 +171,65 @@ internal static class SchemaMigrations
         CREATE INDEX transfer_failures_player ON transfer_failures (player_id, at_utc);
         """,
         """
+        ALTER TABLE purchases ADD COLUMN order_id TEXT NULL;
+        CREATE UNIQUE INDEX purchases_order ON purchases (product_id, order_id);
+        """,
+        // The ranking: players by stars in an index, and how many hold each star value, each range of 128 star
+        // values and each star value within a block of 1024 ids, kept by triggers through every write, so a
+        // player's place is summed from a few counts instead of a scan.
+        """
+        ALTER TABLE players ADD COLUMN stars INTEGER GENERATED ALWAYS AS (COALESCE(CAST(json_extract(wallet, '$.Stars') AS INTEGER), 0)) VIRTUAL;
+        CREATE INDEX players_ranking ON players (stars DESC, id);
+        CREATE TABLE ranking_ranges (
+            range INTEGER NOT NULL PRIMARY KEY,
+            players INTEGER NOT NULL
+        ) WITHOUT ROWID;
+        CREATE TABLE ranking_stars (
+            stars INTEGER NOT NULL PRIMARY KEY,
+            players INTEGER NOT NULL
+        ) WITHOUT ROWID;
+        CREATE TABLE ranking_blocks (
+            stars INTEGER NOT NULL,
+            block INTEGER NOT NULL,
+            players INTEGER NOT NULL,
+            PRIMARY KEY (stars, block)
+        ) WITHOUT ROWID;
+        INSERT INTO ranking_ranges (range, players) SELECT stars >> 7, COUNT(*) FROM players GROUP BY stars >> 7;
+        INSERT INTO ranking_stars (stars, players) SELECT stars, COUNT(*) FROM players GROUP BY stars;
+        INSERT INTO ranking_blocks (stars, block, players) SELECT stars, id >> 10, COUNT(*) FROM players GROUP BY stars, id >> 10;
+        CREATE TRIGGER players_ranking_insert AFTER INSERT ON players BEGIN
+            INSERT INTO ranking_ranges (range, players) VALUES (NEW.stars >> 7, 1) ON CONFLICT (range) DO UPDATE SET players = players + 1;
+            INSERT INTO ranking_stars (stars, players) VALUES (NEW.stars, 1) ON CONFLICT (stars) DO UPDATE SET players = players + 1;
+            INSERT INTO ranking_blocks (stars, block, players) VALUES (NEW.stars, NEW.id >> 10, 1) ON CONFLICT (stars, block) DO UPDATE SET players = players + 1;
+        END;
+        CREATE TRIGGER players_ranking_delete AFTER DELETE ON players BEGIN
+            UPDATE ranking_ranges SET players = players - 1 WHERE range = OLD.stars >> 7;
+            UPDATE ranking_stars SET players = players - 1 WHERE stars = OLD.stars;
+            UPDATE ranking_blocks SET players = players - 1 WHERE stars = OLD.stars AND block = OLD.id >> 10;
+            DELETE FROM ranking_ranges WHERE range = OLD.stars >> 7 AND players = 0;
+            DELETE FROM ranking_stars WHERE stars = OLD.stars AND players = 0;
+            DELETE FROM ranking_blocks WHERE stars = OLD.stars AND block = OLD.id >> 10 AND players = 0;
+        END;
+        CREATE TRIGGER players_ranking_update AFTER UPDATE OF wallet ON players WHEN OLD.stars IS NOT NEW.stars BEGIN
+            UPDATE ranking_ranges SET players = players - 1 WHERE range = OLD.stars >> 7;
+            UPDATE ranking_stars SET players = players - 1 WHERE stars = OLD.stars;
+            UPDATE ranking_blocks SET players = players - 1 WHERE stars = OLD.stars AND block = OLD.id >> 10;
+            DELETE FROM ranking_ranges WHERE range = OLD.stars >> 7 AND players = 0;
+            DELETE FROM ranking_stars WHERE stars = OLD.stars AND players = 0;
+            DELETE FROM ranking_blocks WHERE stars = OLD.stars AND block = OLD.id >> 10 AND players = 0;
+            INSERT INTO ranking_ranges (range, players) VALUES (NEW.stars >> 7, 1) ON CONFLICT (range) DO UPDATE SET players = players + 1;
+            INSERT INTO ranking_stars (stars, players) VALUES (NEW.stars, 1) ON CONFLICT (stars) DO UPDATE SET players = players + 1;
+            INSERT INTO ranking_blocks (stars, block, players) VALUES (NEW.stars, NEW.id >> 10, 1) ON CONFLICT (stars, block) DO UPDATE SET players = players + 1;
+        END;
+        """,
+        """
+        ALTER TABLE transfer_failures ADD COLUMN device TEXT NOT NULL DEFAULT '';
+        CREATE INDEX transfer_failures_device ON transfer_failures (device, at_utc);
+        """,
+        """
+        ALTER TABLE ranking_rewards ADD COLUMN stars INTEGER NOT NULL DEFAULT 0;
+        """,
+        """
         CREATE TABLE player_profiles (
             player_id INTEGER PRIMARY KEY REFERENCES players(id),
             display_name TEXT NULL,
@@ -179,11 +238,12 @@ internal static class SchemaMigrations
         """,
     ];
 
-    public static void Apply(SqliteConnection connection)
+    // Brings the file up to the newest version, or to an older one (a file as an earlier build left it).
+    public static void Apply(SqliteConnection connection, int upTo = int.MaxValue)
     {
         using var transaction = connection.BeginTransaction();
         var version = Convert.ToInt32(Run(connection, transaction, "PRAGMA user_version", scalar: true));
-        for (var i = version; i < Steps.Length; i++)
+        for (var i = version; i < Math.Min(upTo, Steps.Length); i++)
         {
             Run(connection, transaction, Steps[i], scalar: false);
             Run(connection, transaction, $"PRAGMA user_version = {i + 1}", scalar: false);

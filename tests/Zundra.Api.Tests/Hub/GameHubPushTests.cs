@@ -116,6 +116,40 @@ public class GameHubPushTests(HubServerFixture fixture) : IClassFixture<HubServe
         await client.Connection.DisposeAsync();
     }
 
+    [Fact]
+    public async Task A_receiver_task_that_never_finishes_holds_back_no_later_push()
+    {
+        var receiver = new RecordingReceiver();
+        receiver.HangOn.Add("UpdateWalletAsync");
+        receiver.HangOn.Add("ResetStarsAsync");
+        var client = TestHubClients.Create(fixture.Server.BaseUrl, receiver);
+        await client.Connect(CancellationToken.None);
+        await fixture.Server.Recorder.ConnectedAsync(client.Connection.ConnectionId!);
+        var order = new (string Name, object? Payload)[]
+        {
+            ("UpdateWalletAsync", new WalletData { Keys = 1 }),
+            ("ResetStarsAsync", null),
+            ("RemoveMultiplierAsync", 1),
+            ("UpdateWalletAsync", new WalletData { Keys = 2 }),
+            ("RemoveMultiplierAsync", 2),
+        };
+
+        foreach (var (name, payload) in order)
+        {
+            await Send(client, name, payload);
+        }
+
+        var received = new List<string>();
+        foreach (var _ in order)
+        {
+            received.Add((await receiver.NextAsync()).Name);
+        }
+
+        Assert.Equal(order.Select(p => p.Name), received);
+        Assert.True(client.Connected);
+        await client.Connection.DisposeAsync();
+    }
+
     private static Type PushArgumentType(string name) =>
         typeof(IGameClient).GetMethod(name)!.GetParameters().Single().ParameterType;
 

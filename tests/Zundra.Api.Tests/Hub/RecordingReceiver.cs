@@ -23,6 +23,9 @@ public sealed class RecordingReceiver : IGameClient
     // Pushes whose operation returns a failed task.
     public HashSet<string> FailOn { get; } = [];
 
+    // Pushes whose operation returns a task that never finishes.
+    public HashSet<string> HangOn { get; } = [];
+
     public async Task<ReceivedPush> NextAsync() =>
         await pushes.Reader.ReadAsync().AsTask().WaitAsync(TimeSpan.FromSeconds(30));
 
@@ -66,6 +69,11 @@ public sealed class RecordingReceiver : IGameClient
         if (ThrowOn.Contains(name))
         {
             throw new InvalidOperationException("receiver failed on " + name);
+        }
+
+        if (HangOn.Contains(name))
+        {
+            return new TaskCompletionSource().Task;
         }
 
         return FailOn.Contains(name)

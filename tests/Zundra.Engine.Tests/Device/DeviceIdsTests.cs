@@ -24,6 +24,75 @@ public sealed class DeviceIdsTests : EngineTest
         Assert.Equal(id, again);
     }
 
+    public static TheoryData<string> DamagedDeviceIds => ["empty", "garbage", "control", "nul", "huge", "folder", "uppercase", "cut"];
+
+    [Theory]
+    [MemberData(nameof(DamagedDeviceIds))]
+    public void A_damaged_device_id_file_is_replaced_once_by_a_fresh_owner_only_id(string damage)
+    {
+        var path = DataFolder.File(DeviceIds.DeviceIdFile);
+        var valid = Guid.NewGuid().ToString("N");
+        switch (damage)
+        {
+            case "folder":
+                Directory.CreateDirectory(Path.Combine(path, "inner"));
+                break;
+            case "huge":
+                File.WriteAllBytes(path, new byte[20 * 1024 * 1024]);
+                break;
+            default:
+                File.WriteAllText(path, damage switch
+                {
+                    "empty" => "",
+                    "garbage" => "kaputt, kein Gerät",
+                    "control" => "\u0007\u001b[2J" + valid,
+                    "nul" => "\0\0\0\0",
+                    "uppercase" => valid.ToUpperInvariant(),
+                    _ => valid[..20],
+                });
+                break;
+        }
+
+        var id = DeviceIds.DeviceUniqueIdentifier;
+        var again = DeviceIds.DeviceUniqueIdentifier;
+
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.Equal(id, again);
+        Assert.Equal(id, File.ReadAllText(path));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        }
+
+        lock (Logged)
+        {
+            Assert.Single(Logged, e => e.Kind == LogKind.Warning && e.Message.Contains(path, StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void A_valid_device_id_is_kept_and_closed_to_other_users()
+    {
+        var path = DataFolder.File(DeviceIds.DeviceIdFile);
+        var valid = Guid.NewGuid().ToString("N");
+        File.WriteAllText(path, valid + "\n");
+        if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        }
+
+        Assert.Equal(valid, DeviceIds.DeviceUniqueIdentifier);
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        }
+
+        lock (Logged)
+        {
+            Assert.DoesNotContain(Logged, e => e.Message.Contains(path, StringComparison.Ordinal));
+        }
+    }
+
     [Fact]
     public void The_advertising_id_arrives_on_the_main_thread_in_a_later_frame_and_stays_until_reset()
     {

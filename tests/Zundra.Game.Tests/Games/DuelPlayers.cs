@@ -18,6 +18,7 @@ public sealed class DuelPlayers : IDisposable
 {
     private readonly string root = Directory.CreateTempSubdirectory("zundra-duel-").FullName;
     private readonly List<LogEntry> log = [];
+    private readonly Dictionary<string, string> devices = [];
 
     public DuelPlayers()
     {
@@ -52,7 +53,7 @@ public sealed class DuelPlayers : IDisposable
     {
         var folder = Folder(player);
         Directory.CreateDirectory(folder);
-        var deviceId = "device-" + player;
+        var deviceId = devices[player] = Guid.NewGuid().ToString("N");
         File.WriteAllText(Path.Combine(folder, DeviceIds.DeviceIdFile), deviceId);
         File.WriteAllText(Path.Combine(folder, TutorialDataCacheSerializer.CacheName),
             """{"TutorialDataArray":[{"Categorys":[0,1],"CategorySteps":[1,1],"TutorialIsFinished":false,"AppRated":false,"AcceptPolicyPanelOn":false,"MenuStartPanelOn":false,"DataImportPanelOn":true}]}""");
@@ -83,7 +84,7 @@ public sealed class DuelPlayers : IDisposable
         var game = Server.Services.GetRequiredService<GameContext>();
         var found = game.Database.RunAsync(db =>
         {
-            var account = PlayerTable.Find(db, "guest:device-" + player)!;
+            var account = PlayerTable.Find(db, "guest:" + devices[player])!;
             var tile = GridTable.Load(db, account.Id).Single(t => t.Type == GridItemType.DuelSafe);
             return (DuelGrid.DuelId(tile)!.Value, tile.Id);
         });
@@ -100,15 +101,11 @@ public sealed class DuelPlayers : IDisposable
         Scene = GameScene.Build(Server.BaseUrl);
         Assert.True(Until(() => Scene.Main.IsSwitchedOn() && Scene.Main.InitedData, 40_000), $"{player} never reached the grid.\n" + LogText);
 
-        // A new player's first session brings the daily wheel over the grid; it holds the pushes until it closes.
-        if (Until(() => WheelOfFortunePanel.Instance?.IsSwitchedOn() == true, 3_000))
-        {
-            WheelOfFortunePanel.Instance!.SwitchOffImmediate();
-        }
-
         Step(30);
         return Scene;
     }
+
+    public string DeviceOf(string player) => devices[player];
 
     public IEnumerable<ItemBoxDuel> DuelTiles(GridItemType type) =>
         Scene.Main.items.OfType<ItemBoxDuel>().Where(t => t.IsAlive && t.Data?.Type == type).OrderBy(t => t.Data!.DuelSafe?.Id ?? t.Data!.Id);
@@ -136,7 +133,19 @@ public sealed class DuelPlayers : IDisposable
         }
     }
 
-    public bool Until(Func<bool> condition, int timeoutMs = 20_000) => RealTimeFrames.StepUntil(Loop, condition, timeoutMs);
+    /// <summary>
+    /// Steps frames until the condition holds. The daily wheel each session of the day brings is put away whenever it
+    /// shows: it holds the pushes while open, and these roads are about other screens.
+    /// </summary>
+    public bool Until(Func<bool> condition, int timeoutMs = 20_000) => RealTimeFrames.StepUntil(Loop, () =>
+    {
+        if (WheelOfFortunePanel.Instance is { } wheel && wheel.IsSwitchedOn())
+        {
+            wheel.SwitchOffImmediate();
+        }
+
+        return condition();
+    }, timeoutMs);
 
     /// <summary>Steps frames until the task is done, then its result.</summary>
     public T Await<T>(Task<T> task)

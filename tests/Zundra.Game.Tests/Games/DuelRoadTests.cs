@@ -72,7 +72,7 @@ public sealed class DuelRoadTests : IDisposable
         players.Boot("a");
         Create("000000", turnTo: null);
         players.Prepare("c", duelPlaces: 1);
-        var cracker = new Kestrova.Api.ZundraGorvan.Client.GameHubClient(players.Server.BaseUrl, Session.NullGameClient.Create(), null, "ad-id", "device-c", "0.1.1", "DE", "de-DE", "Linux", null, 10, 20);
+        var cracker = new Kestrova.Api.ZundraGorvan.Client.GameHubClient(players.Server.BaseUrl, Session.NullGameClient.Create(), null, "ad-id", players.DeviceOf("c"), "0.1.1", "DE", "de-DE", "Linux", null, 10, 20);
         try
         {
             players.Await(Done(cracker.StartGameSessionAsync()));
@@ -175,7 +175,7 @@ public sealed class DuelRoadTests : IDisposable
         }
 
         Assert.True(players.Until(() => closed, 30_000), players.LogText);
-        Assert.True(players.Until(() => !players.DuelTiles(GridItemType.DuelSafe).Any(t => t.Data!.DuelSafe!.Id == tile.Data!.DuelSafe!.Id)));
+        Assert.True(players.Until(() => !players.DuelTiles(GridItemType.DuelSafe).Any(t => t.Data!.DuelSafe!.Id == tile.Data!.DuelSafe!.Id)), players.LogText);
     }
 
     private HackersListPanel OpenList(ItemBoxDuel ownTile)

@@ -148,26 +148,58 @@ public sealed class PrizeTests : SafeScreenFixture
     }
 
     [Theory]
-    [InlineData("", "Mustermann", "+49 151 2345678", "erika@example.de")]
-    [InlineData("Erika", "  ", "+49 151 2345678", "erika@example.de")]
-    [InlineData("Erika<script>", "Mustermann", "+49 151 2345678", "erika@example.de")]
-    [InlineData("Erika", "Mustermann", "12345", "erika@example.de")]
-    [InlineData("Erika", "Mustermann", "0151 abc 2345", "erika@example.de")]
-    [InlineData("Erika", "Mustermann", "+49 151 2345678", "erika.example.de")]
-    [InlineData("Erika", "Mustermann", "+49 151 2345678", "erika@example")]
-    [InlineData("Erika", "Mustermann", "+49 151 2345678", "eri ka@example.de")]
-    public void An_invalid_form_is_not_sent(string first, string last, string phone, string email)
+    [InlineData("", "Mustermann", "+49 151 2345678", "erika@example.de", 0, "empty")]
+    [InlineData("Erika", "  ", "+49 151 2345678", "erika@example.de", 1, "empty")]
+    [InlineData("Erika<script>", "Mustermann", "+49 151 2345678", "erika@example.de", 0, "format")]
+    [InlineData("Erika", "Mustermann", "12345", "erika@example.de", 2, "format")]
+    [InlineData("Erika", "Mustermann", "0151 abc 2345", "erika@example.de", 2, "format")]
+    [InlineData("Erika", "Mustermann", "", "erika@example.de", 2, "empty")]
+    [InlineData("Erika", "Mustermann", "+49 151 2345678", "erika.example.de", 3, "format")]
+    [InlineData("Erika", "Mustermann", "+49 151 2345678", "erika@example", 3, "format")]
+    [InlineData("Erika", "Mustermann", "+49 151 2345678", "eri ka@example.de", 3, "format")]
+    public void An_invalid_form_is_not_sent_and_names_the_wrong_field_only(string first, string last, string phone, string email, int wrong, string kind)
     {
         ShowPrize(GoldBarWin);
-        Scene.Contact!.ClaimId = "claim-7";
-        Scene.Contact.SwitchOn();
+        var form = Scene.Contact!;
+        form.ClaimId = "claim-7";
+        form.SwitchOn();
         Fill(first, last, phone, email);
 
-        Main(Scene.Contact.OnButtonCLick_ClaimReward);
+        Main(form.OnButtonCLick_ClaimReward);
         Step(10);
 
-        Assert.Equal(ContactPanel.InvalidInputText, Scene.Contact.InvalidInputTxt!.Value);
+        string[] keys = ["firstname", "lastname", "phone", "email"];
+        Assert.Equal(ShellTexts.Get("contact check fields"), form.InvalidInputTxt!.Value);
+        for (var i = 0; i < keys.Length; i++)
+        {
+            Assert.Equal(i == wrong ? ShellTexts.Get($"contact hint {keys[i]} {kind}") : string.Empty, form.fieldHints[i]!.Value);
+            Assert.Equal(i == wrong ? form.fieldErrorColor : form.fieldColor, form.fieldFrames[i]!.Color);
+        }
+
+        // What was typed stays for the correction; nothing leaves the device.
+        Assert.Equal([first, last, phone, email], form.inputFields.Select(f => f.Text));
         Assert.DoesNotContain(hub.Calls, c => c.Method == "ClaimGoldRewardAsync");
+    }
+
+    [Fact]
+    public void A_corrected_field_loses_its_mark_and_every_field_is_named_when_all_are_wrong()
+    {
+        ShowPrize(GoldBarWin);
+        var form = Scene.Contact!;
+        form.SwitchOn();
+        Main(form.OnButtonCLick_ClaimReward);
+        Assert.All(form.fieldHints, h => Assert.NotEqual(string.Empty, h!.Value));
+
+        Main(() => form.inputFields[2].OnValueChanged.Invoke("0"));
+        Assert.Equal(string.Empty, form.fieldHints[2]!.Value);
+        Assert.Equal(form.fieldColor, form.fieldFrames[2]!.Color);
+        Assert.NotEqual(string.Empty, form.fieldHints[3]!.Value);
+
+        form.SwitchOff();
+        Step(60);
+        form.SwitchOn();
+        Assert.All(form.fieldHints, h => Assert.Equal(string.Empty, h!.Value));
+        Assert.Equal(string.Empty, form.InvalidInputTxt!.Value);
     }
 
     [Theory]

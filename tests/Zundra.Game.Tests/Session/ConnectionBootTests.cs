@@ -37,6 +37,40 @@ public class ConnectionBootTests
         Assert.Equal(advertisingId ? ["initialize"] : ["initialize", "sign-in"], signIn.Calls);
     }
 
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("control")]
+    [InlineData("nul")]
+    [InlineData("huge")]
+    [InlineData("folder")]
+    public void A_damaged_device_id_file_boots_as_a_new_guest(string damage)
+    {
+        using var game = new ConnectionFixture();
+        var path = DataFolder.File(DeviceIds.DeviceIdFile);
+        switch (damage)
+        {
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "huge":
+                File.WriteAllText(path, new string('x', 20 * 1024 * 1024));
+                break;
+            default:
+                File.WriteAllText(path, damage switch { "garbage" => "Gerät kaputt", "control" => "\r\nX-Evil: 1\r\n", _ => "\0\0\0" });
+                break;
+        }
+
+        var scene = game.Boot(new RecordingSignIn());
+
+        Assert.IsType<ConnectedState>(scene.Connection.CurrentState);
+        var guest = "guest:" + File.ReadAllText(path);
+        var known = false;
+        var lookup = game.Server!.Services.GetRequiredService<Zundra.Server.Storage.GameDatabase>()
+            .RunAsync(db => known = Zundra.Server.Storage.PlayerTable.Find(db, guest) is not null);
+        Assert.True(game.StepUntilReal(() => lookup.IsCompleted), "The server did not answer.");
+        Assert.True(known, "The server has no guest of the new id.\n" + game.LogText);
+    }
+
     [Fact]
     public void The_scenes_own_sign_in_decides_on_a_guest_and_the_client_boots_without_waiting_for_it()
     {

@@ -37,6 +37,9 @@ public sealed class ConnectionFixture : IDisposable
 
     public int ClientStarts { get; private set; }
 
+    /// <summary>The clock the server's rules read; the system's unless set before the server starts.</summary>
+    public TimeProvider? ServerClock { get; set; }
+
     public string DataFile => Path.Combine(folder, "server.db");
 
     public string ServerUrl => $"http://127.0.0.1:{port}";
@@ -70,7 +73,7 @@ public sealed class ConnectionFixture : IDisposable
 
     public void StartServer()
     {
-        var start = GameServerHost.StartAsync(new GameServerHostOptions { Port = port, DataFile = DataFile });
+        var start = GameServerHost.StartAsync(new GameServerHostOptions { Port = port, DataFile = DataFile, Clock = ServerClock });
         Assert.True(WaitReal(start), "The server did not start.");
         Server = start.GetAwaiter().GetResult();
         port = new Uri(Server.BaseUrl).Port;

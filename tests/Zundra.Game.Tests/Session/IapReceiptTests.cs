@@ -87,17 +87,6 @@ public sealed class IapReceiptTests : SessionFixture
     private static string GooglePlay(string purchaseData) =>
         JsonSerializer.Serialize(new { Store = "GooglePlay", TransactionID = "GPA", Payload = JsonSerializer.Serialize(new { json = purchaseData, signature = "store-signature" }) });
 
-    private sealed class MemoryStorage : ISecureStorage
-    {
-        private readonly Dictionary<string, string> values = [];
-
-        public string? Get(string key) => values.GetValueOrDefault(key);
-
-        public void Set(string key, string value) => values[key] = value;
-
-        public void Delete(string key) => values.Remove(key);
-    }
-
     private sealed class KeepingListener : IStoreListener
     {
         public List<Product> Handed { get; } = [];

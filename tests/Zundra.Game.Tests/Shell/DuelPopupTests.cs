@@ -152,6 +152,18 @@ public sealed class DuelPopupTests : ShellFixture
 
     private DuelScene Popups => scene!;
 
+    protected override void Dispose(bool disposing)
+    {
+        // The popups publish themselves; destroyed, they give their instances up for the next test.
+        if (scene is not null)
+        {
+            EngineObject.Destroy(scene.Root);
+            Step();
+        }
+
+        base.Dispose(disposing);
+    }
+
     private static DuelSafeAttempt Attempt(string name, DateTime date, bool success = false, bool collected = false) =>
         new() { Date = date, Success = success, Collected = collected, User = new UserProfile { DisplayName = name } };
 

@@ -17,6 +17,15 @@ public class ContactPanel : Panel
     public Button? ClaimRewardButton;
     public Text? ClaimRewardButtonTxt;
     public Text? InvalidInputTxt;
+
+    /// <summary>One hint per field, beside its caption, naming what is wrong with that field.</summary>
+    public Text?[] fieldHints = [];
+
+    /// <summary>The fields' frames, tinted while the field holds something the form cannot send.</summary>
+    public Image?[] fieldFrames = [];
+
+    public Color fieldColor = Color.White;
+    public Color fieldErrorColor = new(1f, 0.78f, 0.78f, 1f);
     public SafePanelBehaviour? safePanelBehaviour;
     public Action? OnSuccess;
 
@@ -35,6 +44,7 @@ public class ContactPanel : Panel
         }
 
         SetError(string.Empty);
+        MarkFields(new string?[inputFields.Length]);
     }
 
     public void OnButtonCLick_ClaimReward()
@@ -43,9 +53,12 @@ public class ContactPanel : Panel
         var last = Field(1);
         var phone = Field(2);
         var email = Field(3);
-        if (!ContactValidation.IsValid(first, last, phone, email))
+        // Each wrong field is named and marked; what the player typed stays, and none of it goes to the log.
+        var hints = ContactValidation.FieldHints(first, last, phone, email);
+        MarkFields(hints);
+        if (hints.Any(h => h is not null))
         {
-            SetError(InvalidInputText);
+            SetError(ShellTexts.Get("contact check fields"));
             return;
         }
 
@@ -85,6 +98,36 @@ public class ContactPanel : Panel
     }
 
     private string Field(int index) => index < inputFields.Length ? inputFields[index].Text : string.Empty;
+
+    private void MarkFields(string?[] hints)
+    {
+        for (var i = 0; i < hints.Length; i++)
+        {
+            if (i < fieldHints.Length && fieldHints[i] is { } hint)
+            {
+                hint.Value = hints[i] is { } key ? ShellTexts.Get(key) : string.Empty;
+            }
+
+            if (i < fieldFrames.Length && fieldFrames[i] is { } frame)
+            {
+                frame.Color = hints[i] is null ? fieldColor : fieldErrorColor;
+            }
+        }
+    }
+
+    /// <summary>A field the player changes loses its mark until the next try.</summary>
+    public void ClearMark(int index)
+    {
+        if (index < fieldHints.Length && fieldHints[index] is { } hint)
+        {
+            hint.Value = string.Empty;
+        }
+
+        if (index < fieldFrames.Length && fieldFrames[index] is { } frame)
+        {
+            frame.Color = fieldColor;
+        }
+    }
 
     private void SetError(string text)
     {

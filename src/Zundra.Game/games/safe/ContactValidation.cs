@@ -26,6 +26,21 @@ public static partial class ContactValidation
     public static bool IsValid(string? first, string? last, string? phone, string? email) =>
         IsValidName(first) && IsValidName(last) && IsValidPhone(phone) && IsValidEmail(email);
 
+    /// <summary>
+    /// The text-table key of each field's hint, in the form's order (first name, last name, phone, e-mail): null
+    /// for a field that is fine, an "empty" hint for a blank one, a "format" hint for one that is not valid.
+    /// </summary>
+    public static string?[] FieldHints(string? first, string? last, string? phone, string? email) =>
+    [
+        Hint("contact hint firstname", first, IsValidName),
+        Hint("contact hint lastname", last, IsValidName),
+        Hint("contact hint phone", phone, IsValidPhone),
+        Hint("contact hint email", email, IsValidEmail),
+    ];
+
+    private static string? Hint(string key, string? value, Func<string?, bool> valid) =>
+        valid(value) ? null : string.IsNullOrWhiteSpace(value) ? key + " empty" : key + " format";
+
     [GeneratedRegex(@"^\p{L}[\p{L}\p{M} '\-.]*$")]
     private static partial Regex NamePattern();
 

@@ -17,6 +17,9 @@ public class RewardBehaviour : Behaviour
     public Button? WinTableButton;
     public PrizeBehaviour? prize;
 
+    /// <summary>The play buttons, put away while the prize is on show so that only the way to take it remains.</summary>
+    public GameObject[] hiddenWhilePrize = [];
+
     public void Setup()
     {
         rewardLightSpriteEffectsScript?.SetAlpha(0);
@@ -67,10 +70,20 @@ public class RewardBehaviour : Behaviour
         }
 
         WinTableButton?.GameObject.SetActive(false);
+        ShowPlayButtons(true);
+    }
+
+    private void ShowPlayButtons(bool shown)
+    {
+        foreach (var button in hiddenWhilePrize)
+        {
+            button.SetActive(shown);
+        }
     }
 
     private void Begin(Action show)
     {
+        ShowPlayButtons(false);
         RewardLightActive(true);
         rewardLightSpriteEffectsScript?.FadeAlpha(true, ShowDelay, 0f, 1f);
         applyButtonEffects?.FadeAlpha(true, ShowDelay, 0f, 1f);

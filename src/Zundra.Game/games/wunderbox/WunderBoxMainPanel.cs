@@ -127,6 +127,9 @@ public class WunderBoxMainPanel : Panel
 
     public void OnBackButtonHandler() => StdButtonHandler(() => SlideBack(SwitchOff));
 
+    /// <summary>To the friends screen; its back button brings this screen again, rebuilt.</summary>
+    public void OnInviteFriendsButtonHandler() => StdButtonHandler(() => FriendsPanel.OpenBeside(this, this, closeOrigin: true, SwitchOn));
+
     /// <summary>Back to the main screen after a reward or a refused opening; the footer then shows the boxes left.</summary>
     public void Close()
     {

@@ -15,6 +15,11 @@ public static class GameArt
     public const string FxAtlas = "GameFx";
 
     /// <summary>The sprite names of "GameItems"; every reward kind has one.</summary>
+    /// <summary>The key shop's package pictures, from the smallest package to the largest.</summary>
+    public const int KeyPackageIcons = 5;
+
+    public static string KeyPackageIcon(int size) => "Keys" + size.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public static readonly string[] ItemNames = ["Key", "Bolt", "Star", "DoubleStar", "WonderBox", "Goldbar", "Ranking", "Custom", "Light", "Diamond", "Heart"];
 
     private static readonly Lock Gate = new();
@@ -64,6 +69,11 @@ public static class GameArt
         for (var i = 0; i < ItemNames.Length; i++)
         {
             b.Add(ItemNames[i], ItemIcons.Size, ItemIcons.Size, painters[i]);
+        }
+
+        for (var i = 1; i <= KeyPackageIcons; i++)
+        {
+            b.Add(KeyPackageIcon(i), ItemIcons.Size, ItemIcons.Size, ItemIcons.KeyBundle(i));
         }
 
         return b.Build();
@@ -118,6 +128,9 @@ public static class GameArt
         b.Add("SafeDoor_Gold", SafeArt.DoorSize, SafeArt.DoorSize, SafeArt.Door(ArtPalette.GoldLight, ArtPalette.Gold, ArtPalette.GoldDeep, ArtPalette.GoldDark));
         b.Add("SafeDoor_Silver", SafeArt.DoorSize, SafeArt.DoorSize, SafeArt.Door(ArtPalette.Hex("#ffffff"), ArtPalette.Silver, ArtPalette.SilverDeep, ArtPalette.Hex("#2c3447")));
         b.Add("Dial", SafeArt.DialSize, SafeArt.DialSize, SafeArt.Dial);
+
+        // The coloured band round the dial is drawn large enough that its edge stays smooth at full size.
+        b.Add("DialBand", 320, 320, UiArt.Circle);
         b.Add("Knob", 160, 160, SafeArt.Knob);
         b.Add("Pointer", 64, 56, SafeArt.Pointer, pivot: new Vector2(0.5f, 0f));
         b.Add("Tumbler", 120, 170, SafeArt.Tumbler);

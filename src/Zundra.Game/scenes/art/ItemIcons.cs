@@ -11,12 +11,54 @@ public static class ItemIcons
 
     public static void Key(Painter p)
     {
+        var key = KeyShape(new Vector2(0, 10), -35f, 1f);
+        ArtKit.Emboss(p, key, ArtKit.GoldPaint(key), ArtPalette.GoldDark, Size);
+        ArtKit.Sparkle(p, new Vector2(40, 44), 16, Color.White);
+    }
+
+    /// <summary>
+    /// The key shop's package pictures, growing with the amount: one key, two crossed, a fan of three, a bunch of
+    /// four and a glowing heap of five, each key drawn like <see cref="Key"/>.
+    /// </summary>
+    public static Action<Painter> KeyBundle(int size) => p =>
+    {
+        (Vector2 At, float Angle, float Scale)[] keys = size switch
+        {
+            <= 1 => [(new(0, 10), -35f, 1f)],
+            2 => [(new(-10, 4), -10f, 0.85f), (new(10, 14), -60f, 0.85f)],
+            3 => [(new(-16, 2), 5f, 0.78f), (new(0, 12), -35f, 0.78f), (new(16, 20), -75f, 0.78f)],
+            4 => [(new(-20, -2), 15f, 0.72f), (new(-6, 8), -18f, 0.72f), (new(8, 16), -50f, 0.72f), (new(20, 24), -85f, 0.72f)],
+            _ => [(new(-24, -4), 25f, 0.7f), (new(-12, 6), -5f, 0.7f), (new(0, 14), -35f, 0.7f), (new(12, 20), -65f, 0.7f), (new(24, 26), -95f, 0.7f)],
+        };
+        if (size >= 4)
+        {
+            p.Fill(Shapes.Circle(C, (Size / 2f) - 4f), Paint.Radial(C, Size / 2f, (0f, ArtPalette.GoldLight.WithAlpha(size >= 5 ? 0.6f : 0.35f)), (1f, ArtPalette.GoldLight.WithAlpha(0f))));
+        }
+
+        foreach (var (at, angle, scale) in keys)
+        {
+            var key = KeyShape(at, angle, scale);
+            ArtKit.Emboss(p, key, ArtKit.GoldPaint(key), ArtPalette.GoldDark, Size);
+        }
+
+        ArtKit.Sparkle(p, new Vector2(40, 40), 16, Color.White);
+        if (size >= 3)
+        {
+            ArtKit.Sparkle(p, new Vector2(126, 112), 12, Color.White);
+        }
+
+        if (size >= 5)
+        {
+            ArtKit.Sparkle(p, new Vector2(122, 34), 14, Color.White);
+        }
+    };
+
+    private static Shape KeyShape(Vector2 offset, float degrees, float scale)
+    {
         var bow = Shapes.Circle(52, 62, 34).Subtract(Shapes.Circle(52, 62, 14));
         var shaft = Shapes.RoundedRect(72, 54, 74, 18, 6);
         var teeth = Shapes.Rect(116, 66, 12, 26).Union(Shapes.Rect(134, 66, 12, 20));
-        var key = bow.Union(shaft).Union(teeth).Transform(new Vector2(0, 10), -35f, 1f, C);
-        ArtKit.Emboss(p, key, ArtKit.GoldPaint(key), ArtPalette.GoldDark, Size);
-        ArtKit.Sparkle(p, new Vector2(40, 44), 16, Color.White);
+        return bow.Union(shaft).Union(teeth).Transform(offset, degrees, scale, C);
     }
 
     public static void Bolt(Painter p)

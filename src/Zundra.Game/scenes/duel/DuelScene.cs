@@ -14,9 +14,12 @@ public sealed class DuelScene
     private DuelScene(GameObject shellRoot, MainScreen main)
     {
         var canvas = ShellKit.Canvas("DuelCanvas", DuelOrder, shellRoot);
+        Root = canvas.GameObject;
         Entry = BuildEntry(canvas, main.protoDuel);
         Attempts = DuelAttemptsList.Build(canvas);
     }
+
+    public GameObject Root { get; }
 
     public PlayDuelGorvanMessage Entry { get; }
 

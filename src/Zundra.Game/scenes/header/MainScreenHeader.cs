@@ -11,12 +11,12 @@ public static class MainScreenHeader
     {
         var root = main.GameObject.GetOrAddComponent<RectTransform>();
         var header = main.GameObject.FindChild("Header")?.GetComponent<RectTransform>() ?? ShellKit.Top("Header", root, 0, Height, 0);
-        var back = ShellKit.Stretch("HeaderBack", header, 16, 8, 16, 12);
-        ShellKit.Picture(back, ShellKit.Ui("Panel"), ArtPalette.NightLight.WithAlpha(0.92f), sliced: true);
-        back.GameObject.SiblingIndex = 0;
-
         var top = ShellKit.Place("TopPanelButtons", header, Vector2.Zero, new Vector2(1080, Height));
         main.TopPanelButtons = top;
+
+        // The plate slides with the counters, so the header never shows as an empty plate while they come back.
+        var back = ShellKit.Stretch("HeaderBack", top, 16, 8, 16, 12);
+        ShellKit.Picture(back, ShellKit.Ui("Panel"), ArtPalette.NightLight.WithAlpha(0.92f), sliced: true);
         main.starCounter = Pill(top, "Star", new Vector2(-345, 58), out var starPlus, main.OnAddStarsButton);
         main.keyCounter = Pill(top, "Key", new Vector2(10, 58), out var keyPlus, main.OnAddKeysButton);
         main.goldCounter = Pill(top, "Goldbar", new Vector2(345, 58), out _, null);
@@ -32,6 +32,7 @@ public static class MainScreenHeader
         main.NotificationFriendsInviteIcon = Badge(Round(top, "Friends", "Friends", new Vector2(-50, -56), main.OnFriendsButton));
         Round(top, "Settings", "Settings", new Vector2(70, -56), main.OnSettingsButton);
         Round(top, "Safe", "Play", new Vector2(190, -56), main.OnSafeButton);
+        HeaderTabs.Build(main, top, centre: 190, left: -50, right: -170, y: -56);
     }
 
     private static UICounter Pill(Transform parent, string item, Vector2 centre, out GameObject plus, Action? onPlus)

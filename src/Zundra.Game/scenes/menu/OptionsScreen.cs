@@ -2,7 +2,7 @@ using System.Numerics;
 using Zundra.Engine;
 using Zundra.Engine.UI;
 
-/// <summary>The options screen: title bar with the way back, a card of four switch rows, the device id below.</summary>
+/// <summary>The options screen: title bar with the way back, a card of four switch rows, the account card, the device id below.</summary>
 public static class OptionsScreen
 {
     public const float RowHeight = 150;
@@ -24,15 +24,13 @@ public static class OptionsScreen
         ShellKit.Label(ShellKit.Place("Heading", card, new Vector2(0, 330), new Vector2(880, 80)), MenuScene.Text("options notifications"), 46, bold: true, ArtPalette.Silver);
         panel.options = [.. Enumerable.Range(0, 4).Select(i => Row(card, i, new Vector2(0, 190 - (i * (RowHeight + 20)))))];
         var soundIcon = ShellKit.Place("SoundIcon", panel.options[3].Transform, new Vector2(-400, 0), new Vector2(70, 70));
-        ShellKit.Picture(soundIcon, ShellKit.Ui("SoundOn"), ArtPalette.Gold);
+        var speaker = soundIcon.GameObject.AddComponent<SwitchIcon>();
+        speaker.image = ShellKit.Picture(soundIcon, ShellKit.Ui("SoundOn"));
+        speaker.trigger = panel.options[3].trigger;
+        speaker.on = ShellKit.Ui("SoundOn");
+        speaker.off = ShellKit.Ui("SoundOff");
 
-        var login = ShellKit.Place("LoginReward", root, new Vector2(0, -180), new Vector2(980, 120));
-        var group = login.GameObject.AddComponent<HorizontalLayoutGroup>();
-        group.ChildAlignment = TextAnchor.MiddleCenter;
-        panel.fbBtnLayoutGroup = group;
-        var reward = ShellKit.Node("RewardAmount", login);
-        reward.SizeDelta = new Vector2(900, 100);
-        panel.rewardAmount = ShellKit.Label(reward, "", 40, color: ArtPalette.Silver);
+        OptionsAccount.Build(panel, root, player);
 
         var id = ShellKit.Place("DeviceId", root, new Vector2(0, -860), new Vector2(980, 70));
         panel.deviceId = ShellKit.Label(id, "", 30, color: ArtPalette.SilverDeep);

@@ -15,8 +15,8 @@ internal static class SafeDialParts
             var a = i * 36f * MathF.PI / 180f;
             var at = new Vector2(MathF.Sin(a), MathF.Cos(a)) * SafeSceneValues.DigitRadius;
             var digit = Place($"Digit{i}", dial.GameObject, at, new Vector2(90, 90));
-            digit.LocalRotation = i * -36f;
             Label(digit, i.ToString(System.Globalization.CultureInfo.InvariantCulture), 64, color: ArtPalette.GoldLight);
+            digit.GameObject.AddComponent<UprightOnParent>();
             var entity = digit.GameObject.AddComponent<SafeDiskNumberEntity>();
             entity.Number = i;
             digits.Add(entity);

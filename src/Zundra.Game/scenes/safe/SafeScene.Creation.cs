@@ -104,6 +104,7 @@ public sealed partial class SafeScene
 
         var door = Place("Door", code.GameObject, new Vector2(0, CreationDialY), new Vector2(700, 700));
         Picture(door, Safe("SafeDoor_Silver"));
+        Picture(Place("DialTint", door.GameObject, Vector2.Zero, new Vector2(600, 600)), Safe("DialBand"), ArtPalette.Silver.WithAlpha(0.35f));
         var dial = Place("Dial", door.GameObject, Vector2.Zero, new Vector2(560, 560));
         Picture(dial, Safe("Dial")).RaycastTarget = true;
         var input = dial.GameObject.AddComponent<DiskMouseHandler>();

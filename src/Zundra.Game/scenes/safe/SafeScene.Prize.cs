@@ -45,12 +45,14 @@ public sealed partial class SafeScene
         Prize.speed = SafeSceneValues.PrizeFlightSpeed;
         Prize.spriteEffectsScript = prize.GameObject.AddComponent<SpriteEffectsScript>();
         Prize.flowSafeSection = BuildChoice(prize.GameObject);
-        var error = Place("ClaimError", prize.GameObject, new Vector2(0, -420), new Vector2(700, 70));
+        // Below the apply button, where the play buttons stood before they were put away for the prize.
+        var error = Place("ClaimError", prize.GameObject, new Vector2(0, -640), new Vector2(700, 70));
         Picture(error, Ui("Pixel"), new Color(0.5f, 0.02f, 0.06f, 0.9f));
         Label(error, Txt("safe claim error"), 32);
         error.GameObject.SetActive(false);
         Prize.claimErrorLine = error.GameObject.GetComponent<Text>();
-        View.applyPrize = Button(root, "ApplyPrize", Txt("safe apply prize"), "ButtonGold", new Vector2(0, -600), new Vector2(520, 150), 60);
+        // Inside the safe's frame, under the prize card, clear of both.
+        View.applyPrize = Button(root, "ApplyPrize", Txt("safe apply prize"), "ButtonGold", new Vector2(0, -470), new Vector2(520, 140), 60);
         BuildContact(payoutParent, player);
     }
 
@@ -62,10 +64,11 @@ public sealed partial class SafeScene
         var flow = area.GameObject.AddComponent<FlowSafeSection>();
         Label(Place("Title", area.GameObject, new Vector2(0, 210), new Vector2(660, 70)), Txt("safe choice title"), 46, color: ArtPalette.Ink);
         flow.checkboxBonus = Checkbox(area.GameObject, "Bonus", Txt("safe choice bonus"), new Vector2(0, 120));
-        flow.saforiLine = Label(Place("Safori", area.GameObject, new Vector2(60, 60), new Vector2(560, 70)), string.Empty, 48, color: ArtPalette.Ink);
-        flow.boniLine = Label(Place("Boni", area.GameObject, new Vector2(60, 0), new Vector2(560, 60)), string.Empty, 40, color: ArtPalette.Ink);
-        var gold = Place("GoldbarReward", area.GameObject, new Vector2(60, -50), new Vector2(560, 60));
-        flow.goldbarText = Label(gold, string.Empty, 40, color: ArtPalette.GoldDark);
+        // The amounts start where the box's label starts, so they read as what that choice pays.
+        flow.saforiLine = Label(Place("Safori", area.GameObject, new Vector2(60, 50), new Vector2(520, 70)), string.Empty, 48, color: ArtPalette.Ink, align: TextAnchor.MiddleLeft);
+        flow.boniLine = Label(Place("Boni", area.GameObject, new Vector2(60, -10), new Vector2(520, 60)), string.Empty, 40, color: ArtPalette.Ink, align: TextAnchor.MiddleLeft);
+        var gold = Place("GoldbarReward", area.GameObject, new Vector2(60, -60), new Vector2(520, 60));
+        flow.goldbarText = Label(gold, string.Empty, 40, color: ArtPalette.GoldDark, align: TextAnchor.MiddleLeft);
         flow.goldbarReward = gold.GameObject;
         flow.checkboxEuro = Checkbox(area.GameObject, "Euro", Txt("safe choice euro"), new Vector2(0, -150));
         flow.Bind();
@@ -79,8 +82,8 @@ public sealed partial class SafeScene
         var box = Place("Box", row.GameObject, new Vector2(-270, 0), new Vector2(80, 80));
         var face = Picture(box, Ui("Frame"), ArtPalette.Ink, sliced: true);
         face.RaycastTarget = true;
-        var tick = Place("Tick", box.GameObject, Vector2.Zero, new Vector2(60, 60));
-        Picture(tick, Ui("Circle"), ArtPalette.Hex("#2fbf55"));
+        var tick = Place("Tick", box.GameObject, Vector2.Zero, new Vector2(72, 72));
+        Picture(tick, Ui("Check"));
         Label(Place("Label", row.GameObject, new Vector2(60, 0), new Vector2(520, 80)), label, 42, color: ArtPalette.Ink, align: TextAnchor.MiddleLeft);
         var checkbox = row.GameObject.AddComponent<CheckboxGreen>();
         checkbox.button = box.GameObject.AddComponent<Button>();
@@ -97,20 +100,28 @@ public sealed partial class SafeScene
         Label(Place("Title", window.GameObject, new Vector2(0, 500), new Vector2(840, 90)), Txt("contact title"), 60);
         string[] labels = ["contact firstname", "contact lastname", "contact phone", "contact email"];
         var fields = new InputField[labels.Length];
+        var hints = new Text?[labels.Length];
+        var frames = new Image?[labels.Length];
         for (var i = 0; i < labels.Length; i++)
         {
             var y = 340 - (i * 170);
             Label(Place($"Label{i}", window.GameObject, new Vector2(0, y + 50), new Vector2(780, 50)), Txt(labels[i]), 36, bold: false, align: TextAnchor.MiddleLeft);
+            hints[i] = Label(Place($"Hint{i}", window.GameObject, new Vector2(100, y + 50), new Vector2(580, 50)), string.Empty, 30, color: ArtPalette.Hex("#ff9a9a"), align: TextAnchor.MiddleRight);
             var box = Place($"Field{i}", window.GameObject, new Vector2(0, y - 20), new Vector2(780, 100));
-            Picture(box, Ui("PanelLight"), sliced: true).RaycastTarget = true;
+            frames[i] = Picture(box, Ui("PanelLight"), sliced: true);
+            frames[i]!.RaycastTarget = true;
             var text = Place("Text", box.GameObject, Vector2.Zero, new Vector2(740, 90));
             var field = box.GameObject.AddComponent<InputField>();
             field.TextComponent = Label(text, string.Empty, 40, bold: false, color: ArtPalette.Ink, align: TextAnchor.MiddleLeft);
             field.CharacterLimit = i == 3 ? 254 : ContactValidation.MaxNameLength;
+            var index = i;
+            field.OnValueChanged.AddListener(_ => Contact.ClearMark(index));
             fields[i] = field;
         }
 
         Contact.inputFields = fields;
+        Contact.fieldHints = hints;
+        Contact.fieldFrames = frames;
         var error = Place("Invalid", window.GameObject, new Vector2(0, -330), new Vector2(800, 60));
         Contact.InvalidInputTxt = Label(error, string.Empty, 36, color: ArtPalette.Hex("#ff8a8a"));
         Contact.ClaimRewardButton = Button(window.GameObject, "Claim", Txt("contact send"), "ButtonGreen", new Vector2(170, -460), new Vector2(400, 140));

@@ -51,6 +51,7 @@ public sealed partial class SafeScene
         Rewards.prize = Prize;
         Rewards.applyButton = View.applyPrize;
         Rewards.applyButtonEffects = View.applyPrize!.GameObject.AddComponent<SpriteEffectsScript>();
+        Rewards.hiddenWhilePrize = [View.okButton!.GameObject, View.quickTipp!.GameObject, View.quickTippProgress!.GameObject, View.infoButton!.GameObject, View.closeButton!.GameObject];
         Rewards.Setup();
         Prize.Setup();
         Panel.Setup();
@@ -116,7 +117,7 @@ public sealed partial class SafeScene
         View.safeCapsWood = door;
 
         var tint = Place("DialTint", door.GameObject, Vector2.Zero, new Vector2(600, 600));
-        Kit.backgroundColorWheele = Picture(tint, Ui("Circle"), Color.White.WithAlpha(0.35f));
+        Kit.backgroundColorWheele = Picture(tint, Safe("DialBand"), Color.White.WithAlpha(0.35f));
 
         var dial = Place("Dial", door.GameObject, Vector2.Zero, new Vector2(560, 560));
         var dialFace = Picture(dial, Safe("Dial"));

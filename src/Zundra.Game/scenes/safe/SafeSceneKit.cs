@@ -75,7 +75,7 @@ internal static class SafeSceneKit
         {
             var text = Fill("Label", rt.GameObject);
             text.Stretch(10, 10, 10, 10);
-            Label(text, label, fontSize);
+            Label(text, label, fontSize, color: ShellKit.ButtonTextColor(face));
         }
 
         return button;

@@ -6,10 +6,14 @@ public static class SafeSceneValues
     /// <summary>Hearts on the screen; the server ends a gold game lost at this many misses.</summary>
     public const int Hearts = 5;
 
-    public const float AutoRotationSpeed = 2.5f;
+    /// <summary>
+    /// Pace of the dial's own turns. The turn eases in by this factor per second, so the quick tip needs about a
+    /// second per pick: long enough to see each digit land under the pointer.
+    /// </summary>
+    public const float AutoRotationSpeed = 0.35f;
 
-    /// <summary>Factor of the creation dial's turning (a whole number there).</summary>
-    public const int CreationRotationSpeed = 3;
+    /// <summary>Pace of the creation dial's own turns (a whole number there): a quick-tip digit lands in about half a second.</summary>
+    public const int CreationRotationSpeed = 1;
     public const float QuickTipProgressSpeed = 0.1f;
     public const int DuelHeartBreakCount = 1;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zundra.Engine;
 using Zundra.Engine.UI;
 
-/// <summary>The main screen's grid: the night sky, the scrollable field with its lens, the tile templates.</summary>
+/// <summary>The main screen's grid: the star sky, the scrollable field with its lens, the tile templates.</summary>
 public static class MainScreenGrid
 {
     public const float HeaderHeight = 260f;
@@ -20,7 +20,7 @@ public static class MainScreenGrid
         var root = main.GameObject.GetOrAddComponent<RectTransform>();
         root.Stretch();
         main.PlayerPersistentData = player;
-        ShellKit.NightSky(root, 3);
+        MainScreenSky.Build(main, root);
 
         var view = ShellKit.Stretch("SafeGrid", root, 0, FooterHeight, 0, HeaderHeight);
         var hit = ShellKit.Picture(view, ShellKit.Ui("Pixel"), Color.Clear, sliced: true);
@@ -62,7 +62,7 @@ public static class MainScreenGrid
         footer.OffsetMin = Vector2.Zero;
         footer.OffsetMax = new Vector2(0, FooterHeight);
         var price = ShellKit.Place("SafePrice", footer, new Vector2(0, 40), new Vector2(900, 80));
-        ShellKit.Label(ShellKit.Place("Caption", price, new Vector2(-120, 0), new Vector2(420, 80)), ShellTexts.Get("main safe price"), 40, color: ArtPalette.Silver, align: TextAnchor.MiddleRight);
+        ShellKit.Label(ShellKit.Place("Caption", price, new Vector2(-134, 0), new Vector2(420, 80)), ShellTexts.Get("main safe price"), 40, color: ArtPalette.Silver, align: TextAnchor.MiddleRight);
         main.costOfSafe = ShellKit.Label(ShellKit.Place("Cost", price, new Vector2(200, 0), new Vector2(220, 80)), string.Empty, 48, bold: true, ArtPalette.GoldLight, TextAnchor.MiddleLeft);
     }
 }

@@ -66,7 +66,8 @@ public static class ShellKit
         image.RaycastTarget = true;
         var button = rt.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        var text = Label(Stretch("Label", rt, 20, 16, 20, 10), label, 48, bold: true);
+        // Room on both sides, so a long label shrinks before it reaches the button's rim.
+        var text = Label(Stretch("Label", rt, 44, 16, 44, 10), label, 48, bold: true, ButtonTextColor(face));
         text.WordWrap = false;
         text.BestFit = true;
         text.MinSize = 26;
@@ -74,6 +75,9 @@ public static class ShellKit
         button.OnClick.AddListener(onClick);
         return button;
     }
+
+    /// <summary>Dark text on the light gold face, white on the others, so every button label reads clearly.</summary>
+    public static Color ButtonTextColor(string face) => face == "ButtonGold" ? ArtPalette.Ink : TextLight;
 
     /// <summary>
     /// A panel object with the canvas group its open state lives in. It sleeps until <see cref="Wake"/>, so that its
@@ -152,25 +156,25 @@ public static class ShellKit
     /// </summary>
     public static ScrollRect VerticalList(RectTransform frame, float spacing)
     {
-        var viewport = Stretch("Viewport", frame, 20, 20, 20, 20);
-        var hit = Picture(viewport, Ui("Pixel"), Color.Clear, sliced: true);
-        hit.RaycastTarget = true;
-        viewport.GameObject.AddComponent<RectMask2D>();
-        var content = Node("Content", viewport);
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        content.OffsetMin = Vector2.Zero;
-        content.OffsetMax = Vector2.Zero;
+        var scroll = ScrollArea(frame, out var content);
         var list = content.GameObject.AddComponent<VerticalLayoutGroup>();
         list.Spacing = spacing;
         list.ChildForceExpandHeight = false;
         content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = viewport;
-        scroll.Horizontal = false;
-        scroll.MovementType = MovementType.Clamped;
+        return scroll;
+    }
+
+    /// <summary>The same scrolling list with its rows in <paramref name="columns"/> columns of cells of one size.</summary>
+    public static ScrollRect GridList(RectTransform frame, Vector2 cell, float spacing, int columns)
+    {
+        var scroll = ScrollArea(frame, out var content);
+        var grid = content.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = cell;
+        grid.Spacing = new Vector2(spacing, spacing);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = columns;
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         return scroll;
     }
 
@@ -184,5 +188,25 @@ public static class ShellKit
         button.TargetGraphic = image;
         button.OnClick.AddListener(onClick);
         return button;
+    }
+
+    private static ScrollRect ScrollArea(RectTransform frame, out RectTransform content)
+    {
+        var viewport = Stretch("Viewport", frame, 20, 20, 20, 20);
+        var hit = Picture(viewport, Ui("Pixel"), Color.Clear, sliced: true);
+        hit.RaycastTarget = true;
+        viewport.GameObject.AddComponent<RectMask2D>();
+        content = Node("Content", viewport);
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = new Vector2(1, 1);
+        content.Pivot = new Vector2(0.5f, 1);
+        content.OffsetMin = Vector2.Zero;
+        content.OffsetMax = Vector2.Zero;
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = viewport;
+        scroll.Horizontal = false;
+        scroll.MovementType = MovementType.Clamped;
+        return scroll;
     }
 }

@@ -105,9 +105,10 @@ public static class StartupScreens
         var hit = ShellKit.Picture(check, ShellKit.Ui("Pixel"), Color.Clear, sliced: true);
         hit.RaycastTarget = true;
         var box = ShellKit.Place("Box", check, new Vector2(-370, 0), new Vector2(96, 96));
-        panel._imageCheckbox = ShellKit.Picture(box, ShellKit.Ui("Ring"), ArtPalette.Gold);
-        panel._spriteCheckboxOff = ShellKit.Ui("Ring");
-        panel._spriteCheckboxOn = ShellKit.Ui("Circle");
+        // An empty gold frame, and a tick once the terms are accepted.
+        panel._imageCheckbox = ShellKit.Picture(box, ShellKit.Ui("Frame"));
+        panel._spriteCheckboxOff = ShellKit.Ui("Frame");
+        panel._spriteCheckboxOn = ShellKit.Ui("Check");
         var label = ShellKit.Label(ShellKit.Stretch("Label", check, 140, 0, 0, 0), ShellTexts.Get("terms checkbox"), 36, color: Color.White, align: TextAnchor.MiddleLeft);
         label.WordWrap = true;
         var toggle = check.GameObject.AddComponent<Button>();

@@ -26,7 +26,7 @@ public sealed class KeyShopScreen
         return new KeyShopScreen(guiRoot, player);
     }
 
-    private static RectTransform Backdrop<T>(T panel) where T : Panel
+    internal static RectTransform Backdrop<T>(T panel) where T : Panel
     {
         var root = panel.GameObject.GetComponent<RectTransform>()!;
         var floor = ShellKit.Picture(ShellKit.Stretch("Floor", root), null, ArtPalette.Night);
@@ -52,8 +52,8 @@ public sealed class KeyShopScreen
 
         panel.videoItemProto = Tile(content, "VideoItem", ShellKit.Ui("Video"), "ButtonBlue", cover: true);
         panel.appstoreItemProto = Tile(content, "AppstoreItem", ShellKit.Item("Key"), "ButtonGreen", cover: false);
-        var key = ShellKit.Item("Key");
-        panel.to200KeysSprite = panel.to500KeysSprite = panel.to1000KeysSprite = panel.to2000KeysSprite = panel.to5000KeysSprite = key;
+        (panel.to200KeysSprite, panel.to500KeysSprite, panel.to1000KeysSprite, panel.to2000KeysSprite, panel.to5000KeysSprite) =
+            (Keys(1), Keys(2), Keys(3), Keys(4), Keys(5));
 
         var notice = ShellKit.Place("Notice", root, new Vector2(0, -770), new Vector2(1000, 300));
         ShellKit.Picture(notice, ShellKit.Ui("PanelLight"), ArtPalette.NightLight, sliced: true);
@@ -110,7 +110,9 @@ public sealed class KeyShopScreen
         return ShellKit.Wake(panel);
     }
 
-    private static Button IconButton(Transform parent, string name, string icon, Vector2 centre, float size)
+    private static Sprite Keys(int size) => ShellKit.Item(GameArt.KeyPackageIcon(size));
+
+    internal static Button IconButton(Transform parent, string name, string icon, Vector2 centre, float size)
     {
         var rt = ShellKit.Place(name, parent, centre, new Vector2(size, size));
         var image = ShellKit.Picture(rt, ShellKit.Ui(icon));

@@ -6,7 +6,7 @@ using static SafeSceneKit;
 /// <summary>The jackpot reward and the respin offer of the wheel screen.</summary>
 public sealed partial class WheelScene
 {
-    private static GameObject BuildJackpotReward(GameObject window, out JackpotWheelRewardContent view)
+    internal static GameObject BuildJackpotReward(GameObject window, out JackpotWheelRewardContent view)
     {
         var group = Fill("JackpotRewardContent", window);
         var card = Place("Card", group.GameObject, new Vector2(0, 0), new Vector2(920, 1300));

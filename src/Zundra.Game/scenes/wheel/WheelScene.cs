@@ -120,8 +120,9 @@ public sealed partial class WheelScene
         wheel.LampSpriteEffectsScripts = lamps;
 
         var pivot = Place("ArrowPivot", disc.GameObject, Vector2.Zero, new Vector2(10, 10));
-        var arrow = Place("Arrow", pivot.GameObject, new Vector2(0, 200), new Vector2(110, 190));
-        Picture(arrow, Safe("Pointer")).RectTransform.LocalRotation = 180f;
+        // Outside the rim, pointing in: at rest it marks a sector without covering its value.
+        var arrow = Place("Arrow", pivot.GameObject, new Vector2(0, WheelSceneValues.ArrowRadius), new Vector2(84, 96));
+        Picture(arrow, Safe("Pointer"));
         wheel.ArrowPivot = pivot;
 
         var sound = disc.GameObject.AddComponent<AudioController>();

@@ -12,5 +12,8 @@ public static class WheelSceneValues
     public const float WheelY = 60f;
     public const float LabelRadius = 265f;
     public const float LampRadius = 420f;
+
+    /// <summary>Where the turning arrow stands: just beyond the rim and its lamps.</summary>
+    public const float ArrowRadius = 492f;
     public const float SectorLightLength = 400f;
 }

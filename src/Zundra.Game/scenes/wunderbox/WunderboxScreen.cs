@@ -25,16 +25,22 @@ public static class WunderboxScreen
         panel.itemsSpriteEffects = WunderboxKit.Fader(items);
         ShellKit.Label(ShellKit.Place("Title", items, new Vector2(0, 860), new Vector2(700, 100)), WunderboxKit.Text("wunderbox title"), 72, bold: true, ArtPalette.Gold);
         panel.TopInfo = WunderboxKit.Label(items, "TopInfo", new Vector2(0, 770), new Vector2(900, 70), WunderboxKit.Text("wunderbox top info"), 34, color: ArtPalette.Silver).GameObject;
-        DrawnBox(items, new Vector2(400, 860), 0.42f);
+        DrawnBox(items, new Vector2(-300, 860), 0.42f);
 
         var back = WunderboxKit.IconButton(root, "BackButton", "Back", new Vector2(-440, 860), 120, panel.OnBackButtonHandler);
         panel.bckBtn = back.GameObject;
+        var invite = WunderboxKit.IconButton(items, "InviteFriendsButton", "Friends", new Vector2(440, 870), 110, panel.OnInviteFriendsButtonHandler);
+        ShellKit.Label(ShellKit.Place("Caption", invite.Transform, new Vector2(0, -75), new Vector2(180, 36)), WunderboxKit.Text("wunderbox invite"), 26, bold: true, ArtPalette.Silver);
 
         var card = ShellKit.Place("MainBox", root, new Vector2(0, CardY), new Vector2(980, CardHeight));
         ShellKit.Picture(card, ShellKit.Ui("Panel"), sliced: true);
         panel.wunderBoxProgressFrame = ProgressFrame(card, player);
         panel.wunderBoxOpenPanel = OpenPanel(card, player, back);
         Queue(root, panel);
+
+        // The queue hides while a box opens; the card then takes the middle of the screen.
+        var centring = card.GameObject.AddComponent<CentreWhenAlone>();
+        (centring.companion, centring.home, centring.alone) = (panel.WonderboxQueueGameObject, CardY, 0f);
         return ShellKit.Wake(panel);
     }
 
@@ -133,7 +139,7 @@ public static class WunderboxScreen
         // The line and the top info belong to the context info and fade with it when the box opens.
         view.line = WunderboxKit.Line(context, "Line", new Vector2(0, -55), 600).GameObject;
         view.topInfo = WunderboxKit.Label(context, "TopInfo", new Vector2(0, -100), new Vector2(860, 60), WunderboxKit.Text("wunderbox ready info"), 32, color: ArtPalette.Silver).GameObject;
-        view.bottomInfo = WunderboxKit.Label(t, "BottomInfo", new Vector2(0, -455), new Vector2(860, 50), WunderboxKit.Text("wunderbox ready bottom"), 28, color: ArtPalette.Silver).GameObject;
+        view.bottomInfo = WunderboxKit.Label(t, "BottomInfo", new Vector2(0, -440), new Vector2(860, 50), WunderboxKit.Text("wunderbox ready bottom"), 28, color: ArtPalette.Silver).GameObject;
         view.wunderBoxBehaviour = WunderboxKit.Box(t, "Wunderbox", new Vector2(0, 10), 1.35f);
         view.openBoxInfo = view.wunderBoxBehaviour.GameObject;
 
@@ -142,16 +148,16 @@ public static class WunderboxScreen
         open.AfterOpenHeadInfoSpriteEffects = WunderboxKit.Fader(head);
         view.afterOpenHeadInfoSpriteEffects = open.AfterOpenHeadInfoSpriteEffects;
 
-        var loot = ShellKit.Place("LootInfo", t, new Vector2(0, -210), new Vector2(800, 120));
+        var loot = ShellKit.Place("LootInfo", t, new Vector2(0, -190), new Vector2(800, 120));
         view.lootInfo = loot.GameObject;
         open.LootInfoSpriteEffects = WunderboxKit.Fader(loot);
         view.lootInfoIcon = ShellKit.Picture(ShellKit.Place("LootIcon", loot, new Vector2(-130, 0), new Vector2(110, 110)), ShellKit.Item("WonderBox"));
         view.lootInfoText = ShellKit.Label(ShellKit.Place("LootText", loot, new Vector2(40, 0), new Vector2(640, 120)), "", 80, bold: true, ArtPalette.Gold);
 
-        var openButton = ShellKit.Button(t, WunderboxKit.Text("wunderbox open"), "ButtonGreen", new Vector2(0, -360), new Vector2(620, 150), () => { });
+        var openButton = ShellKit.Button(t, WunderboxKit.Text("wunderbox open"), "ButtonGreen", new Vector2(0, -330), new Vector2(620, 140), () => { });
         open.OpenButtonSpriteEffects = WunderboxKit.Fader(openButton.GetComponent<RectTransform>()!);
         view.openButton = openButton;
-        var apply = ShellKit.Button(t, WunderboxKit.Text("wunderbox apply"), "ButtonGold", new Vector2(0, -360), new Vector2(620, 150), () => { });
+        var apply = ShellKit.Button(t, WunderboxKit.Text("wunderbox apply"), "ButtonGold", new Vector2(0, -330), new Vector2(620, 140), () => { });
         open.ApplyButtonSpriteEffects = WunderboxKit.Fader(apply.GetComponent<RectTransform>()!);
         view.applyButton = apply;
         foreach (var part in new[] { view.contextInfo, view.line, view.topInfo, view.bottomInfo, view.backLineUpLine })

@@ -69,8 +69,6 @@ public partial class MainScreen
         ShowWunderboxHint();
     }
 
-    public void SetCenterTab(Action? onEndAnimation) => onEndAnimation?.Invoke();
-
     /// <summary>The no-free-games popup; its side fills it in.</summary>
     partial void ShowNoFreeGamesMessage();
 

@@ -79,6 +79,7 @@ public partial class MainScreen
         OnClipBoxClick = null;
         OnDiamondClick = null;
         GridReady = null;
+        ClearTestButtonListeners();
     }
 
     private void RaiseStdBoxClick(ItemBoxStandard tile, GridSafe? data, Color color, bool isFree) =>

@@ -62,6 +62,7 @@ public partial class MainScreen
             costOfSafe.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, "<sprite=\"GameItems\" name=\"Key\">×{0}", gameInitData.GoldSafePrice);
         }
 
+        CheckRegularWheelPresence();
         GridReady?.Invoke();
         MultipliererPanel?.UpdateMultiplier([.. gameInitData.Multipliers ?? []], -1);
     }
@@ -232,6 +233,7 @@ public partial class MainScreen
     /// <summary>Applies a grid push: every pushed record replaces the tile at its position; others stay as they are.</summary>
     public void UpdateGridItem(IReadOnlyList<GridSafe> data)
     {
+        CheckRegularWheelPresence();
         ItemBoxBase? lastBuilt = null;
         try
         {

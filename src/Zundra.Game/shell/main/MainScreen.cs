@@ -37,8 +37,6 @@ public partial class MainScreen : Panel
         _footerWonderbox?.UpdateWonderBoxCounter(wonderboxes);
     }
 
-    public void Show() => SwitchOn();
-
     protected override void Awake()
     {
         base.Awake();

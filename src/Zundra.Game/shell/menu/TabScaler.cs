@@ -14,11 +14,30 @@ public class TabScaler : Behaviour
 
     public void Set(bool left, Action? onEndAnimation)
     {
-        tabAnimator?.SetTrigger(left ? leftTriggerName : rightTriggerName);
+        Fire(left ? leftTriggerName : rightTriggerName);
         StartCoroutine(WaitTimeAndRun(onEndAnimation));
     }
 
-    public void ResetButtons() => tabAnimator?.SetTrigger(resetTriggerName);
+    public void ResetButtons() => Fire(resetTriggerName);
+
+    // Only the latest move counts: a trigger the highlight has not taken yet would send it off again later.
+    private void Fire(string trigger)
+    {
+        if (tabAnimator is null)
+        {
+            return;
+        }
+
+        foreach (var name in new[] { leftTriggerName, rightTriggerName, resetTriggerName })
+        {
+            if (name != trigger && tabAnimator.HasParameter(name))
+            {
+                tabAnimator.ResetTrigger(name);
+            }
+        }
+
+        tabAnimator.SetTrigger(trigger);
+    }
 
     protected override void Awake() => ResetButtons();
 

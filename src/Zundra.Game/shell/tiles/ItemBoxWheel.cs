@@ -55,5 +55,8 @@ public class ItemBoxWheel : ItemBoxBase
         }
     }
 
-    protected override void RaiseButtonClick() => OnButtonClick?.Invoke(Data);
+    /// <summary>Acts as a tap on the tile: its click goes out with its record.</summary>
+    public void OnButtonClick_ActionCall() => OnButtonClick?.Invoke(Data);
+
+    protected override void RaiseButtonClick() => OnButtonClick_ActionCall();
 }
