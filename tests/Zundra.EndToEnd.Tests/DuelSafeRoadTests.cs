@@ -25,10 +25,7 @@ public sealed class DuelSafeRoadTests : IAsyncLifetime
     [
         .. FirstStartSteps.ToGrid,
         .. FirstStartSteps.DailyWheel,
-        "sleep 3",
-        "drag GUI/MainScreen/SafeGrid 500 -500",
-        "drag GUI/MainScreen/SafeGrid 500 -500",
-        "sleep 5",
+        .. FirstStartSteps.CornerToMiddle,
     ];
 
     private readonly AppProcess owner = new();
@@ -54,9 +51,6 @@ public sealed class DuelSafeRoadTests : IAsyncLifetime
             $"wait {Creation}/Stake0/Button timeout=10",
             "sleep 1",
             $"screenshot \"{ownerShots[0]}\"",
-            $"dump \"{owner.PathOf("stakes.json")}\"",
-            "sleep 3",
-            $"screenshot \"{owner.PathOf("stakes2.png")}\"",
             $"click {Creation}/Stake0/Button",
             $"wait {Code}/OkButton timeout=10",
             "sleep 0.5",
@@ -65,9 +59,6 @@ public sealed class DuelSafeRoadTests : IAsyncLifetime
             "sleep 1",
             $"screenshot \"{ownerShots[1]}\"",
             $"click {Code}/ApplySecureCode",
-            "sleep 4",
-            $"screenshot \"{owner.PathOf("created.png")}\"",
-            $"dump \"{owner.PathOf("created.json")}\"",
 
             // The other player cracks it meanwhile: the own tile shows the broken safe.
             $"wait {DuelTile}/Broken timeout=200",
@@ -150,16 +141,6 @@ public sealed class DuelSafeRoadTests : IAsyncLifetime
         if (server is not null)
         {
             await server.DisposeAsync();
-        }
-
-        // TEMP: keep the pictures for a look.
-        Directory.CreateDirectory("/tmp/i22-shots");
-        foreach (var app in new[] { owner, cracker })
-        {
-            foreach (var f in Directory.GetFiles(app.WorkDir).Where(f => f.EndsWith(".png") || f.EndsWith(".json")))
-            {
-                File.Copy(f, Path.Combine("/tmp/i22-shots", (app == owner ? "a-" : "b-") + Path.GetFileName(f)), true);
-            }
         }
 
         owner.Dispose();

@@ -31,4 +31,13 @@ internal static class FirstStartSteps
         "sleep 0.8",
         "click Shell/WheelCanvas/SpinAgainMessage/Window/CloseButton",
     ];
+
+    /// <summary>The grid's top-left corner brought to the middle of the screen, once the grid has settled.</summary>
+    public static readonly string[] CornerToMiddle =
+    [
+        "sleep 3",
+        "drag GUI/MainScreen/SafeGrid 500 -500",
+        "drag GUI/MainScreen/SafeGrid 500 -500",
+        "sleep 5",
+    ];
 }

@@ -19,12 +19,9 @@ public sealed class SafeGameTests : IDisposable
     [
         .. FirstStartSteps.ToGrid,
         .. FirstStartSteps.DailyWheel,
-        "sleep 3",
 
         // The seeded outcome belongs to the grid's first gold safe in the top-left corner: bring it to the middle.
-        "drag GUI/MainScreen/SafeGrid 500 -500",
-        "drag GUI/MainScreen/SafeGrid 500 -500",
-        "sleep 5",
+        .. FirstStartSteps.CornerToMiddle,
         "click GUI/MainScreen/SafeGrid/Content/Standard",
         $"wait {Safe}/OkButton timeout=10",
     ];

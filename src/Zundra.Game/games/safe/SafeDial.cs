@@ -35,4 +35,11 @@ public static class SafeDial
         var r = degrees * MathF.PI / 180f;
         return new Vector2((v.X * MathF.Cos(r)) - (v.Y * MathF.Sin(r)), (v.X * MathF.Sin(r)) + (v.Y * MathF.Cos(r)));
     }
+
+    /// <summary>One frame of a turn: the dial moves <paramref name="elapsed"/> × <paramref name="speed"/> of the way; true once it stands within <paramref name="doneDegrees"/>.</summary>
+    public static bool TurnStep(Zundra.Engine.Transform dial, float target, float elapsed, float speed, float doneDegrees)
+    {
+        dial.LocalRotation = Slerp(dial.LocalRotation, target, elapsed * speed);
+        return MathF.Abs(DeltaAngle(dial.LocalRotation, target)) < doneDegrees;
+    }
 }

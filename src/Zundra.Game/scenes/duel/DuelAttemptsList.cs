@@ -56,8 +56,8 @@ public static class DuelAttemptsList
         item.AvaterItem = TileTemplates.AvatarPicture(avatar, 100);
         item.nameCracker = DuelScene.NameLabel(ShellKit.Place("Name", rt, new Vector2(-50, 28), new Vector2(420, 64)), 42, TextAnchor.MiddleLeft);
         item.date = ShellKit.Label(ShellKit.Place("Date", rt, new Vector2(-130, -34), new Vector2(260, 50)), string.Empty, 32, color: ArtPalette.Silver, align: TextAnchor.MiddleLeft);
-        item.attemptEnabler = Badge(rt, "Attempt", ShellTexts.Get("duel survived"), ArtPalette.GoDeep);
-        item.crackedEnabler = Badge(rt, "Cracked", ShellTexts.Get("duel broken"), ArtPalette.Loss);
+        item.attemptEnabler = Badge(rt, "Attempt", ShellTexts.Get("duel survived"), "ButtonGreen");
+        item.crackedEnabler = Badge(rt, "Cracked", ShellTexts.Get("duel broken"), "ButtonRed");
 
         var keys = ShellKit.Place("Keys", rt, new Vector2(300, 0), new Vector2(190, 90));
         item.keys = ShellKit.Label(ShellKit.Place("Amount", keys, new Vector2(-40, 0), new Vector2(120, 80)), "0", 52, bold: true, ArtPalette.Gold, TextAnchor.MiddleRight);
@@ -72,10 +72,10 @@ public static class DuelAttemptsList
         return item;
     }
 
-    private static GameObject Badge(RectTransform row, string name, string text, Color color)
+    private static GameObject Badge(RectTransform row, string name, string text, string face)
     {
         var badge = ShellKit.Place(name, row, new Vector2(90, -34), new Vector2(200, 46));
-        ShellKit.Picture(badge, ShellKit.Ui("Panel"), color, sliced: true).PixelsPerUnitMultiplier = 2.5f;
+        ShellKit.Picture(badge, ShellKit.Ui(face), sliced: true).PixelsPerUnitMultiplier = 2.5f;
         ShellKit.Label(ShellKit.Stretch("Text", badge), text, 28, bold: true);
         return badge.GameObject;
     }

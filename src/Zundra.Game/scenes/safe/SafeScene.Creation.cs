@@ -42,13 +42,13 @@ public sealed partial class SafeScene
     {
         Label(Place("Title", page.GameObject, new Vector2(0, 780), new Vector2(900, 110)), Txt("duel create title"), 68, color: ArtPalette.Gold);
         Picture(Place("Safe", page.GameObject, new Vector2(0, 560), new Vector2(260, 260)), Safe("SafeDoor_Silver"));
-        var desc = Label(Place("Description", page.GameObject, new Vector2(0, 330), new Vector2(880, 150)), string.Empty, 38, bold: false, color: ArtPalette.Silver);
+        var desc = Label(Place("Description", page.GameObject, new Vector2(0, 340), new Vector2(880, 150)), string.Empty, 38, bold: false, color: ArtPalette.Silver);
         desc.WordWrap = true;
         creationView.createDesc = desc;
         var buttons = new CreateSafeTypeButton[StakeButtons];
         for (var i = 0; i < StakeButtons; i++)
         {
-            buttons[i] = StakeButton(page.GameObject, i, new Vector2(0, 150 - (i * 210)));
+            buttons[i] = StakeButton(page.GameObject, i, new Vector2(0, 120 - (i * 210)));
         }
 
         creationView.costsForCreateDuelSafeButtons = buttons;
