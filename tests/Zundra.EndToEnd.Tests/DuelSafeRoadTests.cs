@@ -34,6 +34,8 @@ public sealed class DuelSafeRoadTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
+        FirstStartSteps.TutorialDone(owner);
+        FirstStartSteps.TutorialDone(cracker);
         server = await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = owner.PathOf("server.db"), Random = new SeededRandomSource(1) });
         await WithCornerDuelPlace(owner);
         await WithCornerDuelPlace(cracker);

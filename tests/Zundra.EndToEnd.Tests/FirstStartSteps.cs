@@ -4,6 +4,7 @@ namespace Zundra.EndToEnd.Tests;
 internal static class FirstStartSteps
 {
     private const string Wheel = "Shell/WheelCanvas/WheelOfFortunePanel/Window";
+    private const string Service = "Shell/PopupCanvas/ServerShutdownMessage/Window/Verstanden";
 
     /// <summary>Consent and terms accepted, until the grid is there.</summary>
     public static readonly string[] ToGrid =
@@ -18,6 +19,17 @@ internal static class FirstStartSteps
         "wait GUI/MainScreen/SafeGrid timeout=10",
     ];
 
+    /// <summary>
+    /// The service note that follows the daily bonus and every press of the settings button, closed (written before
+    /// the steps that take it in, since static fields are set in that order).
+    /// </summary>
+    public static readonly string[] ServiceNote =
+    [
+        $"wait {Service} timeout=5",
+        "sleep 0.5",
+        $"click {Service}",
+    ];
+
     /// <summary>The daily wheel the first session brings: spin, collect, decline the respin.</summary>
     public static readonly string[] DailyWheel =
     [
@@ -30,6 +42,7 @@ internal static class FirstStartSteps
         // The offer pops in; a tap lands where its button ends up.
         "sleep 0.8",
         "click Shell/WheelCanvas/SpinAgainMessage/Window/CloseButton",
+        .. ServiceNote,
     ];
 
     /// <summary>The grid's top-left corner brought to the middle of the screen, once the grid has settled.</summary>
@@ -40,4 +53,16 @@ internal static class FirstStartSteps
         "drag GUI/MainScreen/SafeGrid 500 -500",
         "sleep 5",
     ];
+
+    /// <summary>
+    /// Starts the run's data folder with the tutorial done, as a player who went through it has it; the consents
+    /// and the daily wheel still come as for a new player.
+    /// </summary>
+    public static void TutorialDone(AppProcess app)
+    {
+        var data = Directory.CreateDirectory(app.PathOf("data")).FullName;
+        File.WriteAllText(Path.Combine(data, "TutorialDataCache"), """
+            {"TutorialDataArray":[{"Categorys":[0,1],"CategorySteps":[7,2],"TutorialIsFinished":true,"AppRated":false,"AcceptPolicyPanelOn":true,"MenuStartPanelOn":true,"DataImportPanelOn":true}]}
+            """);
+    }
 }

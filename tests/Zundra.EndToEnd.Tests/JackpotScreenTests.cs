@@ -13,7 +13,11 @@ public sealed class JackpotScreenTests : IAsyncLifetime
     private readonly AppProcess app = new();
     private GameServerHost? server;
 
-    public async Task InitializeAsync() => server = await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = app.PathOf("server.db") });
+    public async Task InitializeAsync()
+    {
+        FirstStartSteps.TutorialDone(app);
+        server = await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = app.PathOf("server.db") });
+    }
 
     [DisplayFact]
     public async Task The_jackpot_sign_opens_the_screen_with_all_sixteen_tiers_and_back_closes_it()

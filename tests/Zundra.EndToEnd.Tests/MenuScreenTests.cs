@@ -12,7 +12,11 @@ public sealed class MenuScreenTests : IAsyncLifetime
     private readonly AppProcess app = new();
     private GameServerHost? server;
 
-    public async Task InitializeAsync() => server = await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = app.PathOf("server.db") });
+    public async Task InitializeAsync()
+    {
+        FirstStartSteps.TutorialDone(app);
+        server = await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = app.PathOf("server.db") });
+    }
 
     [DisplayFact]
     public async Task The_menu_opens_a_legal_page_and_the_options_send_a_switch_to_the_server()
@@ -35,6 +39,7 @@ public sealed class MenuScreenTests : IAsyncLifetime
             "sleep 1.5",
             $"dump \"{app.PathOf("back.json")}\"",
             "click SettingsButton",
+            .. FirstStartSteps.ServiceNote,
             "sleep 1.5",
             $"click {Options}/Card/Option1/Switch",
             "sleep 1",

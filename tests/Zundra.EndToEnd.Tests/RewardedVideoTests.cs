@@ -14,11 +14,15 @@ public sealed class RewardedVideoTests : IAsyncLifetime
     private GameServerHost? server;
 
     // Fixed dice, so the grid always holds the same video tiles.
-    public async Task InitializeAsync() => server = await GameServerHost.StartAsync(new GameServerHostOptions
+    public async Task InitializeAsync()
     {
-        DataFile = app.PathOf("server.db"),
-        Random = new SeededRandomSource(1),
-    });
+        FirstStartSteps.TutorialDone(app);
+        server = await GameServerHost.StartAsync(new GameServerHostOptions
+        {
+            DataFile = app.PathOf("server.db"),
+            Random = new SeededRandomSource(1),
+        });
+    }
 
     [DisplayFact]
     public async Task A_video_tile_s_video_watched_to_its_end_is_paid_by_the_server()

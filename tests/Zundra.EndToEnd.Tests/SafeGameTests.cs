@@ -28,6 +28,8 @@ public sealed class SafeGameTests : IDisposable
 
     private readonly AppProcess app = new();
 
+    public SafeGameTests() => FirstStartSteps.TutorialDone(app);
+
     [DisplayFact]
     public async Task A_gold_safe_turned_by_drag_picked_with_ok_and_finished_by_quick_tip_opens_and_its_prize_is_taken()
     {

@@ -13,13 +13,17 @@ public sealed class WunderboxScreenTests : IAsyncLifetime
     private readonly AppProcess app = new();
     private GameServerHost? server;
 
-    public async Task InitializeAsync() => server = await GameServerHost.StartAsync(new GameServerHostOptions
+    public async Task InitializeAsync()
     {
-        DataFile = app.PathOf("server.db"),
+        FirstStartSteps.TutorialDone(app);
+        server = await GameServerHost.StartAsync(new GameServerHostOptions
+        {
+            DataFile = app.PathOf("server.db"),
 
-        // Dice whose daily wheel pays no Wunderbox, so the first run finds none.
-        Random = new DailySpinApartRandom(1),
-    });
+            // Dice whose daily wheel pays no Wunderbox, so the first run finds none.
+            Random = new DailySpinApartRandom(1),
+        });
+    }
 
     [DisplayFact]
     public async Task A_ready_wunderbox_opens_on_its_screen_and_its_reward_closes_it()

@@ -56,7 +56,7 @@ public sealed class DuelPlayers : IDisposable
         var deviceId = devices[player] = Guid.NewGuid().ToString("N");
         File.WriteAllText(Path.Combine(folder, DeviceIds.DeviceIdFile), deviceId);
         File.WriteAllText(Path.Combine(folder, TutorialDataCacheSerializer.CacheName),
-            """{"TutorialDataArray":[{"Categorys":[0,1],"CategorySteps":[1,1],"TutorialIsFinished":false,"AppRated":false,"AcceptPolicyPanelOn":false,"MenuStartPanelOn":false,"DataImportPanelOn":true}]}""");
+            """{"TutorialDataArray":[{"Categorys":[0,1],"CategorySteps":[7,2],"TutorialIsFinished":true,"AppRated":false,"AcceptPolicyPanelOn":false,"MenuStartPanelOn":false,"DataImportPanelOn":true}]}""");
         var game = Server.Services.GetRequiredService<GameContext>();
         var done = game.Database.RunAsync(db =>
         {
