@@ -8,8 +8,9 @@ using Zundra.Server.Storage;
 namespace Zundra.EndToEnd.Tests;
 
 /// <summary>
-/// Two programs with data folders of their own on one game server: A sets up a duel safe, B cracks it, A reads the
-/// attempts and collects. Each player's only duel place is the grid's top-left corner, brought to the middle by drags.
+/// Two programs with data folders of their own on one game server: A (from the prepared first start) sets up a duel
+/// safe, B (a new player) cracks it, A reads the attempts and collects. Each player's only duel place is the grid's
+/// top-left corner, brought to the middle by drags.
 /// </summary>
 public sealed class DuelSafeRoadTests : IAsyncLifetime
 {
@@ -21,21 +22,16 @@ public sealed class DuelSafeRoadTests : IAsyncLifetime
     private const string DuelTile = "GUI/MainScreen/SafeGrid/Content/Duel";
     private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(5);
 
-    private static readonly string[] ToCorner =
-    [
-        .. FirstStartSteps.ToGrid,
-        .. FirstStartSteps.DailyWheel,
-        .. FirstStartSteps.CornerToMiddle,
-    ];
-
     private readonly AppProcess owner = new();
     private readonly AppProcess cracker = new();
     private GameServerHost? server;
 
     public async Task InitializeAsync()
     {
-        FirstStartSteps.TutorialDone(owner);
+        await owner.UseFirstStartAsync();
         FirstStartSteps.TutorialDone(cracker);
+        Directory.CreateDirectory(cracker.PathOf("data"));
+        await File.WriteAllTextAsync(DeviceIdFile(cracker), Guid.NewGuid().ToString("N"));
         server = await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = owner.PathOf("server.db"), Random = new SeededRandomSource(1) });
         await WithCornerDuelPlace(owner);
         await WithCornerDuelPlace(cracker);
@@ -48,52 +44,48 @@ public sealed class DuelSafeRoadTests : IAsyncLifetime
         string[] crackerShots = [cracker.PathOf("entry.png"), cracker.PathOf("won.png")];
         var ownerScript = owner.WriteScript(
         [
-            .. ToCorner,
+            .. FirstStartSteps.OnGrid,
+            .. FirstStartSteps.CornerToMiddle,
             $"click {DuelTile}",
-            $"wait {Creation}/Stake0/Button timeout=10",
-            "sleep 1",
+            $"settle {Creation}/Stake0/Button",
             $"screenshot \"{ownerShots[0]}\"",
             $"click {Creation}/Stake0/Button",
-            $"wait {Code}/OkButton timeout=10",
-            "sleep 0.5",
+            $"settle {Code}/OkButton",
             .. Enumerable.Repeat($"click {Code}/OkButton", 6),
-            $"wait {Code}/ApplySecureCode timeout=5",
-            "sleep 1",
+            $"settle {Code}/ApplySecureCode timeout=5",
             $"screenshot \"{ownerShots[1]}\"",
             $"click {Code}/ApplySecureCode",
 
             // The other player cracks it meanwhile: the own tile shows the broken safe.
             $"wait {DuelTile}/Broken timeout=200",
-            "sleep 1",
+            $"settle {FirstStartSteps.GridContent}",
             $"click {DuelTile}",
-            $"wait {Attempts} timeout=10",
-            "sleep 1",
+            $"settle {Attempts}",
             $"screenshot \"{ownerShots[2]}\"",
             $"dump \"{owner.PathOf("attempts.json")}\"",
             $"click {Attempts}/Einsammeln",
-            "sleep 2",
+            $"gone {Attempts}",
             $"dump \"{owner.PathOf("back.json")}\"",
             "quit",
         ]);
         var crackerScript = cracker.WriteScript(
         [
-            .. ToCorner,
+            .. FirstStartSteps.ToGrid,
+            .. FirstStartSteps.DailyWheel,
+            .. FirstStartSteps.CornerToMiddle,
             $"click {DuelTile}",
-            $"wait {Entry} timeout=10",
-            "sleep 1",
+            $"settle {Entry}",
             $"screenshot \"{crackerShots[0]}\"",
             $"dump \"{cracker.PathOf("entry.json")}\"",
             $"click {Entry}/Knacken",
-            $"wait {Safe}/OkButton timeout=10",
-            "sleep 3.5",
 
-            // The owner's code is six zeros, and the dial starts on 0.
+            // The owner's code is six zeros, and the dial starts on 0 once the safe has opened.
+            $"settle {Safe}/BackFrame timeout=15",
             $"click {Safe}/OkButton",
-            $"wait {Safe}/Prize timeout=30",
-            "sleep 2",
+            $"settle {Safe}/Prize timeout=30",
             $"screenshot \"{crackerShots[1]}\"",
             $"click {Safe}/ApplyPrize",
-            "sleep 4",
+            $"gone {Safe}/OkButton timeout=20",
             "quit",
         ]);
 
@@ -135,7 +127,6 @@ public sealed class DuelSafeRoadTests : IAsyncLifetime
         var (code, collected) = await game.Database.RunAsync(db =>
             ((string)db.Scalar("SELECT code FROM duel_safes")!, (long)db.Scalar("SELECT COUNT(*) FROM duel_attempts WHERE success = 1 AND collected = 1")!));
         Assert.Equal(("000000", 1L), (code, collected));
-        Assert.DoesNotContain(owner.ObjectsOf("back.json").Keys, p => p.StartsWith(Attempts, StringComparison.Ordinal));
     }
 
     public async Task DisposeAsync()
@@ -149,12 +140,12 @@ public sealed class DuelSafeRoadTests : IAsyncLifetime
         cracker.Dispose();
     }
 
-    // The player's account before the first start: the corner tile is the one duel place, every other duel tile a gold safe.
+    private static string DeviceIdFile(AppProcess app) => Path.Combine(app.PathOf("data"), "device-id");
+
+    // The player's account before the start: the corner tile is the one duel place, every other duel tile a gold safe.
     private async Task WithCornerDuelPlace(AppProcess app)
     {
-        var deviceId = Guid.NewGuid().ToString("N");
-        Directory.CreateDirectory(app.PathOf("data"));
-        await File.WriteAllTextAsync(Path.Combine(app.PathOf("data"), "device-id"), deviceId);
+        var deviceId = (await File.ReadAllTextAsync(DeviceIdFile(app))).Trim();
         var game = server!.Services.GetRequiredService<GameContext>();
         await game.Database.RunAsync(db =>
         {

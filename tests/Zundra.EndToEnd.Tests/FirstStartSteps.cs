@@ -1,8 +1,14 @@
 namespace Zundra.EndToEnd.Tests;
 
-/// <summary>Script steps of a new player's first start, shared by the runs that need the main screen.</summary>
+/// <summary>Script steps of a new player's first start, and of a start from the prepared one (<see cref="AppProcess.UseFirstStartAsync"/>).</summary>
 internal static class FirstStartSteps
 {
+    /// <summary>The daily wheel's spin button, there once the first session has offered the wheel.</summary>
+    public const string DailyWheelButton = Wheel + "/WheelContent/CenterButton";
+
+    /// <summary>The grid's scrolled content: at rest once the view has moved onto its first tile.</summary>
+    public const string GridContent = "GUI/MainScreen/SafeGrid/Content";
+
     private const string Wheel = "Shell/WheelCanvas/WheelOfFortunePanel/Window";
     private const string Service = "Shell/PopupCanvas/ServerShutdownMessage/Window/Verstanden";
 
@@ -10,13 +16,18 @@ internal static class FirstStartSteps
     public static readonly string[] ToGrid =
     [
         "wait Shell/StartupCanvas/AcceptPolicyPanel/Window timeout=30",
-        "sleep 0.5",
         "click Shell/StartupCanvas/AcceptPolicyPanel/Window/Akzeptieren",
         "wait Shell/StartupCanvas/MenuStartPanel/Window timeout=5",
-        "sleep 0.5",
         "click Shell/StartupCanvas/MenuStartPanel/Window/Checkbox",
         "click \"Shell/StartupCanvas/MenuStartPanel/Window/Los geht's!\"",
         "wait GUI/MainScreen/SafeGrid timeout=10",
+    ];
+
+    /// <summary>A start from the prepared first start: straight onto the grid, with the view come to rest.</summary>
+    public static readonly string[] OnGrid =
+    [
+        "wait GUI/MainScreen/SafeGrid timeout=30",
+        $"settle {GridContent}",
     ];
 
     /// <summary>
@@ -25,33 +36,30 @@ internal static class FirstStartSteps
     /// </summary>
     public static readonly string[] ServiceNote =
     [
-        $"wait {Service} timeout=5",
-        "sleep 0.5",
         $"click {Service}",
+        $"gone {Service}",
     ];
 
-    /// <summary>The daily wheel the first session brings: spin, collect, decline the respin.</summary>
+    /// <summary>The daily wheel the first session brings: spin, collect, decline the respin, close the service note.</summary>
     public static readonly string[] DailyWheel =
     [
-        $"wait {Wheel}/WheelContent/CenterButton timeout=20",
-        $"click {Wheel}/WheelContent/CenterButton",
+        $"wait {DailyWheelButton} timeout=20",
+        $"click {DailyWheelButton}",
         $"wait {Wheel}/RewardContent/Card/CollectButton timeout=30",
         $"click {Wheel}/RewardContent/Card/CollectButton",
-        "wait Shell/WheelCanvas/SpinAgainMessage/Window/CloseButton timeout=10",
-
-        // The offer pops in; a tap lands where its button ends up.
-        "sleep 0.8",
         "click Shell/WheelCanvas/SpinAgainMessage/Window/CloseButton",
+        "gone Shell/WheelCanvas/SpinAgainMessage/Window",
+        $"gone {Wheel}",
         .. ServiceNote,
+        $"settle {GridContent}",
     ];
 
-    /// <summary>The grid's top-left corner brought to the middle of the screen, once the grid has settled.</summary>
+    /// <summary>The grid's top-left corner brought to the middle of the screen, and the view come to rest there.</summary>
     public static readonly string[] CornerToMiddle =
     [
-        "sleep 3",
         "drag GUI/MainScreen/SafeGrid 500 -500",
         "drag GUI/MainScreen/SafeGrid 500 -500",
-        "sleep 5",
+        $"settle {GridContent}",
     ];
 
     /// <summary>

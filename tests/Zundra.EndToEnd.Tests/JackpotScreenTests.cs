@@ -25,16 +25,17 @@ public sealed class JackpotScreenTests : IAsyncLifetime
         var shot = app.PathOf("jackpot.png");
         var run = await app.RunAsync("--server", server!.BaseUrl, "--script", app.WriteScript(
         [
+            // The daily wheel is played here: its tier on the screen counts it.
             .. FirstStartSteps.ToGrid,
             .. FirstStartSteps.DailyWheel,
-            "sleep 2",
             "click GUI/MainScreen/BonusJackpotButton/BonusJackpotSign",
-            $"wait {Rows}/Content/TierStarsCollected timeout=5",
-            "sleep 1",
+            $"settle {Rows}/Content/TierStarsCollected timeout=5",
+            $"settle {Rows}/Content/TierDailyBonusPlayed/ProgressCount",
             $"screenshot \"{shot}\"",
             $"dump \"{app.PathOf("open.json")}\"",
             $"click {Screen}/BackButton",
-            "sleep 1.5",
+            $"gone {Screen}",
+            "settle GUI/MainScreen/SafeGrid",
             $"dump \"{app.PathOf("back.json")}\"",
             "quit",
         ]));

@@ -19,7 +19,7 @@ public sealed class MainScreenTests : IDisposable
         var script = app.WriteScript(
         [
             .. FirstStartSteps.ToGrid,
-            "sleep 3",
+            $"settle {FirstStartSteps.GridContent}",
             $"screenshot \"{shot}\"",
             $"dump \"{dump}\"",
             "quit",

@@ -22,7 +22,7 @@ public class HackersListPanel : PopupPanel
 
     private DuelSafe? _duelSafe;
 
-    public static HackersListPanel? Instance { get; private set; }
+    public static HackersListPanel? Instance => Published<HackersListPanel>();
 
     /// <summary>The key amount every row shows: the tile's attempt cost.</summary>
     public int Bonus { get; set; }
@@ -113,7 +113,6 @@ public class HackersListPanel : PopupPanel
     protected override void Awake()
     {
         base.Awake();
-        Instance = this;
         OkButton?.OnClick.AddListener(OnButtonClick_Ok);
         CloseButton?.OnClick.AddListener(OnClose);
     }
@@ -122,16 +121,6 @@ public class HackersListPanel : PopupPanel
     {
         base.OnEnable();
         RebuildRows();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
     }
 
     private void RebuildRows()

@@ -26,7 +26,7 @@ public class PlayDuelGorvanMessage : PopupPanel
     private GridSafe? gridSafe;
     private Color color;
 
-    public static PlayDuelGorvanMessage? Instance { get; private set; }
+    public static PlayDuelGorvanMessage? Instance => Published<PlayDuelGorvanMessage>();
 
     /// <summary>The preview tile the popup made; none while it is closed.</summary>
     public ItemBoxDuel? ItemBoxDuel { get; private set; }
@@ -79,19 +79,8 @@ public class PlayDuelGorvanMessage : PopupPanel
     protected override void Awake()
     {
         base.Awake();
-        Instance = this;
         OkButton?.OnClick.AddListener(OnClick);
         CloseButton?.OnClick.AddListener(OnCloseClick);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
     }
 
     private static void SetText(Text? label, string value)

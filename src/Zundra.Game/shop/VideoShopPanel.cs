@@ -20,7 +20,7 @@ public class VideoShopPanel : Panel
     public const string DefaultInfoText = "Bei einer Bestellung von über 1.000 Schlüsseln werden dir aus rechtlichen Gründen jeweils 1.000 Schlüssel pro Stunde gutgeschrieben, bis du alle Schlüssel erhalten hast.";
     public const string QueuedInfoText = "Du hast in dieser Stunde bereits mehr als 1000 Schlüssel gekauft. Die nächsten {0} Schlüssel deiner Bestellung erhältst du in:";
 
-    public static VideoShopPanel? instance;
+    public static VideoShopPanel? instance => Published<VideoShopPanel>();
 
     public PlayerData? PlayerPersistentData;
     public Button? backButton;
@@ -267,7 +267,6 @@ public class VideoShopPanel : Panel
     protected override void Awake()
     {
         base.Awake();
-        instance = this;
         Set(descText, string.Format(CultureInfo.InvariantCulture, ListStrings.GetStringLoc("shop bottom info default").GetString(true), ZundraUtils.GetNumericStringWithDev(1000), ZundraUtils.GetNumericStringWithDev(1000)));
         Set(timerText, string.Empty);
         backButton?.OnClick.AddListener(OnBackButton);
@@ -298,11 +297,6 @@ public class VideoShopPanel : Panel
         ServerAPI.OnAppstoreItems -= UpdateItems;
         ServerAPI.OnGridUpdate -= UpdateItems;
         ServerAPI.OnUpdatedPurchaseQueueState -= OnUpdatedPurchaseQueueState;
-        if (instance == this)
-        {
-            instance = null;
-        }
-
         base.OnDestroy();
     }
 

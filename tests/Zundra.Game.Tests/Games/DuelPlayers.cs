@@ -22,7 +22,7 @@ public sealed class DuelPlayers : IDisposable
 
     public DuelPlayers()
     {
-        ResetStatics();
+        GameStatics.Reset();
         Log.WriteToConsole = false;
         Log.Written += OnLog;
         Loop = new EngineLoop(new HeadlessBackend());
@@ -160,9 +160,8 @@ public sealed class DuelPlayers : IDisposable
         Log.WriteToConsole = true;
         var stop = Server.DisposeAsync().AsTask();
         Until(() => stop.IsCompleted, 15_000);
-        Loop.Scene.Clear();
         Loop.Dispose();
-        ResetStatics();
+        GameStatics.Reset();
         DataFolder.Override = null;
         try
         {
@@ -173,6 +172,7 @@ public sealed class DuelPlayers : IDisposable
         }
     }
 
+    // What a program's start finds fresh, short of the engine loop, which the players share.
     private static void ResetStatics()
     {
         ServerAPI.Reset();
@@ -185,6 +185,7 @@ public sealed class DuelPlayers : IDisposable
         DynamicLinks.Reset();
         DeviceServices.Reset();
         SafePanel.ResetStatics();
+        PublishedBehaviour.ResetPublished();
     }
 
     private string Folder(string player) => Path.Combine(root, player);

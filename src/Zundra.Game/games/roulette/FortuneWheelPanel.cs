@@ -22,7 +22,7 @@ public class FortuneWheelPanel : RoulettePanel
     public bool autoStartWheel;
     public bool isRespin;
 
-    public static FortuneWheelPanel? Instance { get; private set; }
+    public static FortuneWheelPanel? Instance => Published<FortuneWheelPanel>();
 
     public FortuneWheel? FortuneWheel { get; private set; }
 
@@ -108,22 +108,6 @@ public class FortuneWheelPanel : RoulettePanel
         SwitchOn();
         Active = true;
         StartRotation();
-    }
-
-    protected override void Awake()
-    {
-        Instance = this;
-        base.Awake();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
     }
 
     protected override void OnStopButton()

@@ -3,7 +3,7 @@ public class ServerShutdownMessage : PopupPanel
 {
     public const string KEY = "ShutdownInfo";
 
-    public static ServerShutdownMessage? Instance { get; private set; }
+    public static ServerShutdownMessage? Instance => Published<ServerShutdownMessage>();
 
     /// <summary>Switches on and pops in, even when it is on already.</summary>
     public override void Show()
@@ -25,7 +25,6 @@ public class ServerShutdownMessage : PopupPanel
     protected override void Awake()
     {
         base.Awake();
-        Instance = this;
         WheelOfFortunePanel.DailyWheelClosed += OnDailyWheelClosed;
         TutorialManager.TutorialFinished += Show;
         SpinAgainMessage.SpinAgainClosed += Show;
@@ -36,11 +35,6 @@ public class ServerShutdownMessage : PopupPanel
         WheelOfFortunePanel.DailyWheelClosed -= OnDailyWheelClosed;
         TutorialManager.TutorialFinished -= Show;
         SpinAgainMessage.SpinAgainClosed -= Show;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
         base.OnDestroy();
     }
 }

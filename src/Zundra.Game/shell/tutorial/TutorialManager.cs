@@ -1,7 +1,7 @@
 using Zundra.Engine;
 
 /// <summary>Keeper of the first-start flags and the tutorial's progress; the one reader and writer of their file.</summary>
-public class TutorialManager : Behaviour
+public class TutorialManager : PublishedBehaviour
 {
     /// <summary>The whole tutorial can be switched off in the scene.</summary>
     public bool IsActive = true;
@@ -11,7 +11,7 @@ public class TutorialManager : Behaviour
     private TutorialSteps? _tutorialSteps;
     private TutorialDataCacheDTO? _tutorialDataCacheDTO;
 
-    public static TutorialManager? Instance { get; private set; }
+    public static TutorialManager? Instance => Published<TutorialManager>();
 
     /// <summary>Raised on every press of the main screen's settings button.</summary>
     public static Action? TutorialFinished;
@@ -157,17 +157,9 @@ public class TutorialManager : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        base.Awake();
         _tutorialSteps = GetComponent<TutorialSteps>();
         LoadTutorialData();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 
     private void ResetFirstStartFlags()

@@ -22,7 +22,7 @@ public class TutorialPanel : Panel
     private Coroutine? delayedBubble;
     private Coroutine? hiding;
 
-    public static TutorialPanel? Instance { get; private set; }
+    public static TutorialPanel? Instance => Published<TutorialPanel>();
 
     public bool IsOpen => IsAlive && GameObject.ActiveSelf;
 
@@ -72,22 +72,6 @@ public class TutorialPanel : Panel
         StopRoutine(ref delayedBubble);
         StopRoutine(ref hiding);
         hiding = StartCoroutine(HideLater());
-    }
-
-    protected override void Awake()
-    {
-        base.Awake();
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
     }
 
     private static void Place(GameObject? bubble, Vector3? position)

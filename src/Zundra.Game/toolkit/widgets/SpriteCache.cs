@@ -7,12 +7,12 @@ using Zundra.Engine.UI;
 /// placeholder until the picture has arrived; it changes only when it is still active and showing a sprite, and
 /// only while its owner still wants that picture.
 /// </summary>
-public class SpriteCache : Behaviour
+public class SpriteCache : PublishedBehaviour
 {
     public bool m_CacheAsPerUrl = true;
     public bool ActivateLogs;
 
-    public static SpriteCache? Instance { get; private set; }
+    public static SpriteCache? Instance => Published<SpriteCache>();
 
     /// <summary>Where the cache lives; the data folder's image cache unless a test sets another.</summary>
     public string CacheFolder { get; set; } = string.Empty;
@@ -53,15 +53,5 @@ public class SpriteCache : Behaviour
         }
 
         return false;
-    }
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 }
