@@ -38,6 +38,9 @@ public class VideoShopPanel : Panel
     public readonly string defaultInfoText = DefaultInfoText;
     public readonly string[] specialOffers = ["welcome_offer", "regular_offer", "super_offer"];
 
+    /// <summary>The store items the scene's time-limited offers sell: they are theirs alone, not packages.</summary>
+    public IReadOnlyList<string> timeLimitedOffers = [];
+
     public Action? onBackAction;
     public PagedResultOfAppStoreItemListDto? AppStoreItems;
     public VideoItem? videoItemInstance;
@@ -96,7 +99,7 @@ public class VideoShopPanel : Panel
         AppStoreItems = appStoreItems;
         foreach (var item in ordered)
         {
-            if (specialOffers.Contains(item.AppStoreId, StringComparer.Ordinal))
+            if (specialOffers.Contains(item.AppStoreId, StringComparer.Ordinal) || timeLimitedOffers.Contains(item.AppStoreId, StringComparer.Ordinal))
             {
                 continue;
             }

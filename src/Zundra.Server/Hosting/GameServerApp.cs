@@ -89,6 +89,7 @@ internal static class GameServerApp
         app.UseMiddleware<HubIdentityGate>();
         app.MapHub<GameHub>("/gamehub");
         StoreItemsEndpoint.Map(app);
+        OfferPicturesEndpoint.Map(app);
         AdCallbackEndpoint.Map(app);
         DevelopmentIdentityProvider.Map(app);
         if (settings.SimulatedPartners)

@@ -136,9 +136,13 @@ public class FortuneWheelPanel : RoulettePanel
         }
         else if (currentState == FortuneWheelState.PrepareToClose && winAnimsTimer >= WIN_CLOSE_FADE_TIME)
         {
-            // The day's offer popup is not part of this game, so a first daily spin closes like any other.
-            currentState = FortuneWheelType == FortuneWheelPanelType.DailySpin && !isRespin ? FortuneWheelState.ShowDaylyAdvMessage : FortuneWheelState.CloseForm;
+            var dailyOffer = FortuneWheelType == FortuneWheelPanelType.DailySpin && !isRespin;
+            currentState = dailyOffer ? FortuneWheelState.ShowDaylyAdvMessage : FortuneWheelState.CloseForm;
             CloseForm();
+            if (dailyOffer)
+            {
+                OfferPopup_v2.Instance?.Show();
+            }
         }
     }
 }
