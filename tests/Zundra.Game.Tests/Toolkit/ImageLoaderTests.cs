@@ -4,6 +4,9 @@ namespace Zundra.Game.Tests.Toolkit;
 
 public sealed class ImageLoaderTests : ToolkitTestBase
 {
+    private static ImageLoader Players(string serverUrl) =>
+        new(ImageLoader.DefaultCacheFolder, cachePerUrl: true) { PlayersPicture = true, ServerUrl = serverUrl };
+
     private static Texture2D Checker() =>
         new(2, 2, [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 128]);
 
@@ -11,7 +14,7 @@ public sealed class ImageLoaderTests : ToolkitTestBase
     public async Task An_image_is_downloaded_once_and_then_read_from_the_disk_cache()
     {
         await using var server = await ImageServer.StartAsync(Checker());
-        var loader = new ImageLoader(ImageLoader.DefaultCacheFolder, cachePerUrl: true, serverUrl: server.BaseUrl);
+        var loader = Players(server.BaseUrl);
         var url = server.BaseUrl + "/avatar.png";
 
         var first = await loader.LoadAsync(url);
@@ -31,7 +34,7 @@ public sealed class ImageLoaderTests : ToolkitTestBase
     public async Task A_failed_or_refused_load_gives_no_texture(string url)
     {
         await using var server = await ImageServer.StartAsync(Checker());
-        var loader = new ImageLoader(ImageLoader.DefaultCacheFolder, cachePerUrl: true, serverUrl: server.BaseUrl);
+        var loader = Players(server.BaseUrl);
 
         var texture = await loader.LoadAsync(url.StartsWith('/') ? server.BaseUrl + url : url);
 
@@ -42,7 +45,7 @@ public sealed class ImageLoaderTests : ToolkitTestBase
     public async Task Plain_http_is_fetched_only_from_the_game_server()
     {
         await using var server = await ImageServer.StartAsync(Checker());
-        var elsewhere = new ImageLoader(ImageLoader.DefaultCacheFolder, cachePerUrl: true, serverUrl: "http://127.0.0.1:1");
+        var elsewhere = Players("http://127.0.0.1:1");
 
         Assert.Null(await elsewhere.LoadAsync(server.BaseUrl + "/avatar.png"));
         Assert.Equal(0, server.Requests);
@@ -63,7 +66,7 @@ public sealed class ImageLoaderTests : ToolkitTestBase
     public async Task Oversized_or_malformed_pictures_give_no_texture_and_stay_out_of_the_cache(string name, byte[] body)
     {
         await using var server = await ImageServer.StartAsync(Checker());
-        var loader = new ImageLoader(ImageLoader.DefaultCacheFolder, cachePerUrl: true, serverUrl: server.BaseUrl);
+        var loader = Players(server.BaseUrl);
         var url = server.Serve(name, body);
 
         Assert.Null(await loader.LoadAsync(url));

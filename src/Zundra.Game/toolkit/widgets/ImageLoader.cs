@@ -3,12 +3,13 @@ using System.Text;
 using Zundra.Engine;
 
 /// <summary>
-/// Fetches a player's picture by URL with a disk cache under the data folder: a cached file is used when present, else
-/// the image is downloaded and stored. Only addresses <see cref="PictureAddress"/> allows are fetched, at most
-/// <see cref="MaxPictureBytes"/> are read, and only modest PNG or JPEG pictures are decoded. Download and decoding
-/// run off the main thread; the texture comes back to the awaiting caller (on the main thread when it started there).
+/// Fetches an image by URL with a disk cache under the data folder: a cached file is used when present, else the image
+/// is downloaded and stored. A player's picture (<see cref="PlayersPicture"/>) is fetched only from an address
+/// <see cref="PictureAddress"/> allows, read up to <see cref="MaxPictureBytes"/> and decoded only when modest. Download
+/// and decoding run off the main thread; the texture comes back to the awaiting caller (on the main thread when it
+/// started there).
 /// </summary>
-public sealed class ImageLoader(string cacheFolder, bool cachePerUrl, string extension = ".jpg", string? serverUrl = null)
+public sealed class ImageLoader(string cacheFolder, bool cachePerUrl, string extension = ".jpg")
 {
     public const string FolderName = "ImageCache";
 
@@ -23,6 +24,12 @@ public sealed class ImageLoader(string cacheFolder, bool cachePerUrl, string ext
 
     public string CacheFolder { get; } = cacheFolder;
 
+    /// <summary>The address comes from another player: the picture rules apply.</summary>
+    public bool PlayersPicture { get; init; }
+
+    /// <summary>The game server the program plays on, the one address a player's picture may come from over plain http.</summary>
+    public string? ServerUrl { get; init; }
+
     /// <summary>The default cache: the folder "ImageCache" of the app's data folder.</summary>
     public static string DefaultCacheFolder => Path.Combine(DataFolder.Path, FolderName);
 
@@ -36,34 +43,39 @@ public sealed class ImageLoader(string cacheFolder, bool cachePerUrl, string ext
 
     public async Task<Texture2D?> LoadAsync(string url, CancellationToken cancel = default)
     {
-        if (!PictureAddress.IsAllowed(url, serverUrl))
+        var allowed = PlayersPicture
+            ? PictureAddress.IsAllowed(url, ServerUrl)
+            : Uri.TryCreate(url, UriKind.Absolute, out var any) && (any.Scheme == Uri.UriSchemeHttp || any.Scheme == Uri.UriSchemeHttps);
+        if (!allowed)
         {
             Trace.Network("picture address refused: ", url);
             return null;
         }
 
         var file = CacheFileOf(url);
-        return await Task.Run(() => FetchAndDecode(new Uri(url), file, cancel), cancel);
+        var limit = PlayersPicture ? MaxPictureBytes : MaxImageBytes;
+        Func<byte[], string, Texture2D?> decode = PlayersPicture ? PictureDecoder.Decode : static (bytes, name) => ImageCodec.Decode(bytes, name);
+        return await Task.Run(() => FetchAndDecode(new Uri(url), file, limit, decode, cancel), cancel);
     }
 
-    private static async Task<Texture2D?> FetchAndDecode(Uri uri, string file, CancellationToken cancel)
+    private static async Task<Texture2D?> FetchAndDecode(Uri uri, string file, int limit, Func<byte[], string, Texture2D?> decode, CancellationToken cancel)
     {
         try
         {
-            if (File.Exists(file) && new FileInfo(file).Length <= MaxPictureBytes
-                && PictureDecoder.Decode(await File.ReadAllBytesAsync(file, cancel).ConfigureAwait(false), uri.ToString()) is { } cached)
+            if (File.Exists(file) && new FileInfo(file).Length <= limit
+                && decode(await File.ReadAllBytesAsync(file, cancel).ConfigureAwait(false), uri.ToString()) is { } cached)
             {
                 return cached;
             }
 
             using var response = await Http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode || response.Content.Headers.ContentLength > MaxPictureBytes)
+            if (!response.IsSuccessStatusCode || response.Content.Headers.ContentLength > limit)
             {
                 return null;
             }
 
-            var bytes = await ReadCapped(response.Content, cancel).ConfigureAwait(false);
-            var texture = bytes is null ? null : PictureDecoder.Decode(bytes, uri.ToString());
+            var bytes = await ReadCapped(response.Content, limit, cancel).ConfigureAwait(false);
+            var texture = bytes is null ? null : decode(bytes, uri.ToString());
             if (texture is not null)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(file)!);
@@ -80,7 +92,7 @@ public sealed class ImageLoader(string cacheFolder, bool cachePerUrl, string ext
     }
 
     // The body up to the cap; a longer one (whatever its header said) is dropped unread.
-    private static async Task<byte[]?> ReadCapped(HttpContent content, CancellationToken cancel)
+    private static async Task<byte[]?> ReadCapped(HttpContent content, int limit, CancellationToken cancel)
     {
         await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
         using var kept = new MemoryStream();
@@ -88,7 +100,7 @@ public sealed class ImageLoader(string cacheFolder, bool cachePerUrl, string ext
         int read;
         while ((read = await stream.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0)
         {
-            if (kept.Length + read > MaxPictureBytes)
+            if (kept.Length + read > limit)
             {
                 return null;
             }

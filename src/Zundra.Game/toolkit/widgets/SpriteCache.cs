@@ -26,7 +26,7 @@ public class SpriteCache : PublishedBehaviour
     public async Task<bool> Load(string imageUrl, Image image, Func<bool>? stillWanted)
     {
         var folder = CacheFolder.Length > 0 ? CacheFolder : ImageLoader.DefaultCacheFolder;
-        var loader = new ImageLoader(folder, m_CacheAsPerUrl, serverUrl: ServerUrl);
+        var loader = new ImageLoader(folder, m_CacheAsPerUrl) { PlayersPicture = true, ServerUrl = ServerUrl };
         var loaderObject = new GameObject("ImageLoader", GameObject);
         try
         {
