@@ -4,8 +4,8 @@ using System.Text;
 namespace Zundra.Engine.Art;
 
 /// <summary>
-/// Packs painted images into one texture (rows of images, tallest first, with transparent padding) and makes a
-/// named <see cref="SpriteAtlas"/> of their sprites. Images given as a size and a paint step are painted only when
+/// Packs painted images into one texture (rows of images, tallest first, with padding that repeats each image's edge,
+/// so filtered sampling never blends in a neighbour) and makes a named <see cref="SpriteAtlas"/> of their sprites. Images given as a size and a paint step are painted only when
 /// the sheet is built and no <see cref="AtlasCache"/> already holds it.
 /// </summary>
 public sealed class AtlasBuilder(string name, int maxWidth = 2048, int padding = 8)
@@ -109,7 +109,7 @@ public sealed class AtlasBuilder(string name, int maxWidth = 2048, int padding =
         return text.ToString();
     }
 
-    private static byte[] Paint(List<(Entry Entry, int X, int Y)> places, int width, int height)
+    private byte[] Paint(List<(Entry Entry, int X, int Y)> places, int width, int height)
     {
         var sheet = new Painter(width, height);
         foreach (var (e, x, y) in places)
@@ -122,6 +122,7 @@ public sealed class AtlasBuilder(string name, int maxWidth = 2048, int padding =
             }
 
             sheet.Draw(image, x, y);
+            sheet.ExtrudeEdges(x, y, e.Width, e.Height, padding / 2);
         }
 
         return sheet.ToRgba();
