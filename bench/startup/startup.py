@@ -6,7 +6,8 @@
 
 Builds both in Release, prepares a data folder with a finished first start (consent, terms, the daily wheel), then
 per run: the bare window (exec -> its first frame), the program's second start (exec -> first frame, exec -> the
-grid), and with --memory-seconds the resident size of each after that long (the program counted from the grid).
+grid), and with --memory-seconds the resident size of each after that long, all running at once (the program counted
+from its game session, about a second before the grid).
 Prints each run and the medians. Times are taken here, as the log lines arrive, from the moment of exec. With --app
 (repeatable) the given builds run instead of this tree's, one after the other in every run, so an old and a new build
 are compared on the same load; each keeps its own data folder.
@@ -26,6 +27,7 @@ APP = os.path.join(ROOT, "src/Zundra.App/bin/Release/net10.0/Zundra.App")
 MINIMAL = os.path.join(ROOT, "bench/Zundra.MinimalWindow/bin/Release/net10.0/Zundra.MinimalWindow")
 FIRST_FRAME = "First frame drawn"
 GRID = "Script quits."
+SESSION = "Game session initialised"
 
 FIRST_START = """\
 wait Shell/StartupCanvas/AcceptPolicyPanel/Window timeout=90
@@ -155,7 +157,7 @@ def main():
             ps = [Run([app, "--script", stay], env) for app, env in zip(apps, envs)]
             m.wait_for(FIRST_FRAME)
             for p in ps:
-                p.wait_for(GRID)
+                p.wait_for(SESSION)
             time.sleep(args.memory_seconds)
             rows["minimal RSS MB"].append(rss_mb(m.proc.pid))
             for p, name in zip(ps, names):
