@@ -111,19 +111,7 @@ public sealed class DuelPlayers : IDisposable
         Scene.Main.items.OfType<ItemBoxDuel>().Where(t => t.IsAlive && t.Data?.Type == type).OrderBy(t => t.Data!.DuelSafe?.Id ?? t.Data!.Id);
 
     /// <summary>Runs the action as a tap does: inside the frame loop's context.</summary>
-    public void Tap(Action action)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Loop.Context);
-        try
-        {
-            action();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
-    }
+    public void Tap(Action action) => LoopContext.Run(Loop, action);
 
     public void Step(int frames = 1)
     {
