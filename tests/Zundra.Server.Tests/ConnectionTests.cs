@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
 using System.Text;
@@ -33,17 +34,20 @@ public sealed class ConnectionTests
     {
         await using var server = await TestServer.StartAsync();
         await using var player = await Player.StartAsync(server.BaseUrl, "one-socket");
-        var port = new Uri(server.BaseUrl).Port;
+        var url = new Uri(server.BaseUrl);
+        var endpoint = new IPEndPoint(IPAddress.Parse(url.Host), url.Port);
 
         using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(20));
-        while (ServerSockets(port) != 1 && !limit.IsCancellationRequested)
+        while (ServerSockets(endpoint) != 1 && !limit.IsCancellationRequested)
             await Task.Delay(20);
 
-        Assert.Equal(1, ServerSockets(port));
+        Assert.Equal(1, ServerSockets(endpoint));
         await player.Hub.GetUserToplistAsync();
     }
 
-    private static int ServerSockets(int port) =>
+    // The server's own end of each connection: the same port number can be a client's elsewhere (over IPv6, say),
+    // when other tests run beside this one.
+    private static int ServerSockets(IPEndPoint server) =>
         IPGlobalProperties.GetIPGlobalProperties().GetActiveTcpConnections()
-            .Count(c => c.State == TcpState.Established && c.LocalEndPoint.Port == port);
+            .Count(c => c.State == TcpState.Established && c.LocalEndPoint.Equals(server));
 }

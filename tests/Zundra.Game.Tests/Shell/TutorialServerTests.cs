@@ -113,6 +113,14 @@ public sealed class TutorialServerTests : IDisposable
         }
 
         Assert.True(game.StepUntilReal(() => closes > closesBefore && !safe.IsSwitchedOn(), 30_000), game.LogText);
+
+        // A gold bar's claim asks once for a rating; the player closes that popup as any other.
+        if (scene.Shell.RateTheApp.IsSwitchedOn())
+        {
+            ShellServerTests.OnMain(game, scene.Shell.RateTheApp.Hide);
+            Assert.True(game.StepUntilReal(() => !scene.Shell.RateTheApp.IsSwitchedOn()), game.LogText);
+        }
+
         game.Step(5);
     }
 }
