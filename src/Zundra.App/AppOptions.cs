@@ -13,6 +13,9 @@ public sealed record AppOptions
 
     public string? ScriptPath { get; init; }
 
+    /// <summary>Where the offer pictures come from (a folder address); the game server's own when not given.</summary>
+    public string? OfferPicturesUrl { get; init; }
+
     public string Scene { get; init; } = SceneCatalog.DefaultScene;
 
     public bool Headless { get; init; }
@@ -35,6 +38,7 @@ public sealed record AppOptions
                 "--screenshot-after" => o with { ScreenshotAfterSeconds = float.Parse(Value(), System.Globalization.CultureInfo.InvariantCulture) },
                 "--frames" => o with { Frames = Positive(int.Parse(Value(), System.Globalization.CultureInfo.InvariantCulture)) },
                 "--server" => o with { ServerUrl = ServerUrlOf(Value()) },
+                "--offer-pictures" => o with { OfferPicturesUrl = HttpUrlOf("--offer-pictures", Value()) },
                 "--script" => o with { ScriptPath = Value() },
                 "--scene" => o with { Scene = Value() },
                 "--headless" => o with { Headless = true },
@@ -49,10 +53,12 @@ public sealed record AppOptions
 
     private static int Positive(int frames) => frames > 0 ? frames : throw new ArgumentException("--frames needs a positive number.");
 
-    private static string ServerUrlOf(string text) =>
+    private static string ServerUrlOf(string text) => HttpUrlOf("--server", text);
+
+    private static string HttpUrlOf(string option, string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
             ? text
-            : throw new ArgumentException($"--server needs an http or https URL, not '{text}'.");
+            : throw new ArgumentException($"{option} needs an http or https URL, not '{text}'.");
 
     private static Uri LinkOf(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)

@@ -52,7 +52,7 @@ public static class SceneCatalog
 
         // The identity server is the game server's own development provider unless the server says otherwise.
         var signIn = SignInSetup.Build(server, null);
-        var game = GameScene.Build(server, signIn);
+        var game = GameScene.Build(server, signIn, options.OfferPicturesUrl);
         SignInSetup.KeepLoginIn(signIn, game.Player);
         if (CheatAccess.IsOn(options))
         {

@@ -5,11 +5,21 @@ namespace Zundra.EndToEnd.Tests;
 
 public class ConnectionLinkTests
 {
+    private const string Consumed = "consume friend invite token was successful";
+
     [Fact]
     public async Task A_second_start_with_an_invite_link_hands_it_to_the_running_game_which_sends_its_token_once()
     {
         using var app = new AppProcess();
-        var first = app.RunAsync("--headless", "--frames", "2000");
+
+        // The first program ends a little after it has sent the token: long enough for a second sending to show.
+        var first = app.RunAsync(TimeSpan.FromSeconds(90), line =>
+        {
+            if (line.Contains(Consumed, StringComparison.Ordinal))
+            {
+                _ = Task.Delay(TimeSpan.FromSeconds(2)).ContinueWith(_ => app.AskToQuit(), TaskScheduler.Default);
+            }
+        }, "--headless", "--frames", "5000");
         var link = "https://einladung.zundra-gorvan.de/invite?token=geheim%2Bsecret";
 
         // The first program listens for links from its first frame; give it time to get there. A second start before
@@ -31,7 +41,7 @@ public class ConnectionLinkTests
         var all = run.Output + run.Errors;
 
         // The server has no invitations yet and refuses the token: the client tried once and logged only the outcome.
-        Assert.Equal(1, Count(all, "consume friend invite token was successful: False"));
+        Assert.Equal(1, Count(all, Consumed + ": False"));
         Assert.DoesNotContain("geheim", all, StringComparison.Ordinal);
         Assert.Contains("Game session initialised", all, StringComparison.Ordinal);
     }

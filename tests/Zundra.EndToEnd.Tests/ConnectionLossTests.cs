@@ -14,7 +14,11 @@ public sealed class ConnectionLossTests : IAsyncLifetime
     private GameServerHost? server;
     private int port;
 
-    public async Task InitializeAsync() => await StartServerAsync();
+    public async Task InitializeAsync()
+    {
+        await app.UseFirstStartAsync();
+        await StartServerAsync();
+    }
 
     [DisplayFact]
     public async Task A_lost_server_shows_the_reconnect_panel_and_its_return_brings_back_the_main_screen_with_the_wallet()
@@ -23,16 +27,15 @@ public sealed class ConnectionLossTests : IAsyncLifetime
         var lostShot = app.PathOf("lost.png");
         var script = app.WriteScript(
         [
-            .. FirstStartSteps.ToGrid,
-            "sleep 3",
+            .. FirstStartSteps.OnGrid,
             $"dump \"{dumps[0]}\"",
-            $"wait \"{Reconnect}\" timeout=90",
-            "sleep 0.5",
+            $"settle \"{Reconnect}\" timeout=90",
             $"screenshot \"{lostShot}\"",
             $"dump \"{dumps[1]}\"",
 
             // The server comes back once the test sees that dump; the handler's planned retry finds it.
-            "sleep 45",
+            "gone NoInternetPanel timeout=90",
+            $"settle {FirstStartSteps.GridContent}",
             $"screenshot \"{app.PathOf("back.png")}\"",
             $"dump \"{dumps[2]}\"",
             "quit",

@@ -1,13 +1,13 @@
 namespace Zundra.EndToEnd.Tests;
 
-/// <summary>A test that needs a real window: skipped with a reason when no X display is set (CI runs under xvfb-run).</summary>
+/// <summary>A test that needs a real window: skipped with a reason when neither Xvfb nor an X display is there.</summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!VirtualDisplay.Available)
         {
-            Skip = "No DISPLAY: run under xvfb-run (bash .ci/run does).";
+            Skip = "No Xvfb and no DISPLAY: install Xvfb (bash .ci/run does) or run under an X display.";
         }
     }
 }

@@ -21,6 +21,23 @@ internal static class DumpReading
     public static string TextAt(this Dictionary<string, JsonNode> objects, string path) =>
         (string?)objects[path]["properties"]?["text"] ?? "";
 
+    /// <summary>
+    /// One value from the run's server database, read again until it is the expected one or a few seconds have
+    /// passed (the server may still be handling the program's last call); the last value read.
+    /// </summary>
+    public static async Task<long> ServerScalarAsync(this AppProcess app, string sql, long expected)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        var value = app.ServerScalar(sql);
+        while (value != expected && DateTime.UtcNow < until)
+        {
+            await Task.Delay(100);
+            value = app.ServerScalar(sql);
+        }
+
+        return value;
+    }
+
     /// <summary>One value from the run's server database, read only.</summary>
     public static long ServerScalar(this AppProcess app, string sql)
     {

@@ -15,7 +15,11 @@ public sealed class FriendsInviteTests : IAsyncLifetime
     private readonly AppProcess friend = new();
     private GameServerHost? server;
 
-    public async Task InitializeAsync() => server = await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = inviter.PathOf("server.db") });
+    public async Task InitializeAsync()
+    {
+        FirstStartSteps.TutorialDone(inviter);
+        server = await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = inviter.PathOf("server.db") });
+    }
 
     [DisplayFact]
     public async Task The_friend_opens_the_shared_link_and_the_inviter_collects_the_reward_once()

@@ -15,11 +15,11 @@ public sealed class GalleryPopupTests : IDisposable
         var script = app.WriteScript(
             "wait Gallery",
             "click Gallery/Popup",
-            "sleep 1.3",
+            "settle Gallery/PopupPanel/Card/Amount",
             $"screenshot \"{shot}\"",
             $"dump \"{open}\"",
             "click Gallery/PopupPanel/Card/Buttons/Einsammeln",
-            "sleep 0.8",
+            "gone Gallery/PopupPanel",
             $"dump \"{closed}\"",
             "quit");
 

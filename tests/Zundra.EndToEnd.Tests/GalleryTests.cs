@@ -34,7 +34,7 @@ public sealed class GalleryTests : IDisposable
         var script = app.WriteScript(
             "wait Gallery",
             "click Gallery/Page/Knöpfe/Body/Spielen",
-            "sleep 0.2",
+            "settle Gallery/Page/Knöpfe/Body/Spielen/Label",
             $"dump \"{dump}\"",
             "quit");
 
@@ -58,7 +58,7 @@ public sealed class GalleryTests : IDisposable
             "type \"anna-lena\"",
             "key Enter",
             $"drag \"{list}\" 0 250",
-            "sleep 0.5",
+            $"settle \"{list}/Content\"",
             $"dump \"{dump}\"",
             "quit");
 

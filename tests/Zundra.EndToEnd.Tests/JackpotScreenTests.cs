@@ -13,7 +13,11 @@ public sealed class JackpotScreenTests : IAsyncLifetime
     private readonly AppProcess app = new();
     private GameServerHost? server;
 
-    public async Task InitializeAsync() => server = await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = app.PathOf("server.db") });
+    public async Task InitializeAsync()
+    {
+        FirstStartSteps.TutorialDone(app);
+        server = await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = app.PathOf("server.db") });
+    }
 
     [DisplayFact]
     public async Task The_jackpot_sign_opens_the_screen_with_all_sixteen_tiers_and_back_closes_it()
@@ -21,16 +25,17 @@ public sealed class JackpotScreenTests : IAsyncLifetime
         var shot = app.PathOf("jackpot.png");
         var run = await app.RunAsync("--server", server!.BaseUrl, "--script", app.WriteScript(
         [
+            // The daily wheel is played here: its tier on the screen counts it.
             .. FirstStartSteps.ToGrid,
             .. FirstStartSteps.DailyWheel,
-            "sleep 2",
             "click GUI/MainScreen/BonusJackpotButton/BonusJackpotSign",
-            $"wait {Rows}/Content/TierStarsCollected timeout=5",
-            "sleep 1",
+            $"settle {Rows}/Content/TierStarsCollected timeout=5",
+            $"settle {Rows}/Content/TierDailyBonusPlayed/ProgressCount",
             $"screenshot \"{shot}\"",
             $"dump \"{app.PathOf("open.json")}\"",
             $"click {Screen}/BackButton",
-            "sleep 1.5",
+            $"gone {Screen}",
+            "settle GUI/MainScreen/SafeGrid",
             $"dump \"{app.PathOf("back.json")}\"",
             "quit",
         ]));

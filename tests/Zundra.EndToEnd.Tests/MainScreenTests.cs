@@ -9,6 +9,8 @@ public sealed class MainScreenTests : IDisposable
     private const string Grid = "GUI/MainScreen/SafeGrid/Content/";
     private readonly AppProcess app = new();
 
+    public MainScreenTests() => FirstStartSteps.TutorialDone(app);
+
     [DisplayFact]
     public async Task A_first_start_passes_consent_and_terms_and_shows_a_full_grid_of_safes()
     {
@@ -17,7 +19,7 @@ public sealed class MainScreenTests : IDisposable
         var script = app.WriteScript(
         [
             .. FirstStartSteps.ToGrid,
-            "sleep 3",
+            $"settle {FirstStartSteps.GridContent}",
             $"screenshot \"{shot}\"",
             $"dump \"{dump}\"",
             "quit",
@@ -43,7 +45,9 @@ public sealed class MainScreenTests : IDisposable
         Assert.Contains(placed, t => t.Item2.Y < view.Y - 150);
         Assert.Contains(placed, t => t.Item2.Y > view.Y + 150);
         Assert.DoesNotContain(paths, p => p.StartsWith("Shell/StartupCanvas/AcceptPolicyPanel/", StringComparison.Ordinal));
-        Assert.True(File.Exists(Path.Combine(app.PathOf("data"), "TutorialDataCache")));
+        var flags = JsonNode.Parse(File.ReadAllText(Path.Combine(app.PathOf("data"), "TutorialDataCache")).TrimStart('\uFEFF'))!["TutorialDataArray"]![0]!;
+        Assert.False((bool)flags["AcceptPolicyPanelOn"]!);
+        Assert.False((bool)flags["MenuStartPanelOn"]!);
 
         var image = PngImage.Read(shot);
         var colours = image.Pixels.Distinct().Count();

@@ -12,7 +12,11 @@ public sealed class MenuScreenTests : IAsyncLifetime
     private readonly AppProcess app = new();
     private GameServerHost? server;
 
-    public async Task InitializeAsync() => server = await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = app.PathOf("server.db") });
+    public async Task InitializeAsync()
+    {
+        await app.UseFirstStartAsync();
+        server = await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = app.PathOf("server.db") });
+    }
 
     [DisplayFact]
     public async Task The_menu_opens_a_legal_page_and_the_options_send_a_switch_to_the_server()
@@ -20,24 +24,23 @@ public sealed class MenuScreenTests : IAsyncLifetime
         string[] shots = [app.PathOf("menu.png"), app.PathOf("help.png"), app.PathOf("options.png")];
         var run = await app.RunAsync("--server", server!.BaseUrl, "--script", app.WriteScript(
         [
-            .. FirstStartSteps.ToGrid,
-            .. FirstStartSteps.DailyWheel,
-            "sleep 2",
+            .. FirstStartSteps.OnGrid,
             "click MenuButton",
-            "sleep 1",
+            "settle Shell/MenuCanvas/MainMenuPanel/Drawer",
             $"screenshot \"{shots[0]}\"",
             "click Shell/MenuCanvas/MainMenuPanel/Drawer/Impressum",
-            $"wait {Help}/PageFrame/LivePage timeout=5",
-            "sleep 1",
+            $"settle {Help}/PageFrame/LivePage timeout=5",
             $"screenshot \"{shots[1]}\"",
             $"dump \"{app.PathOf("help.json")}\"",
             $"click {Help}/BackButton",
-            "sleep 1.5",
+            $"gone {Help}",
+            "gone Shell/MenuCanvas/MainMenuPanel",
+            "settle GUI/MainScreen/SafeGrid",
             $"dump \"{app.PathOf("back.json")}\"",
             "click SettingsButton",
-            "sleep 1.5",
+            .. FirstStartSteps.ServiceNote,
             $"click {Options}/Card/Option1/Switch",
-            "sleep 1",
+            $"settle {Options}/Card",
             $"screenshot \"{shots[2]}\"",
             "quit",
         ]));
@@ -57,7 +60,7 @@ public sealed class MenuScreenTests : IAsyncLifetime
         Assert.Contains("GUI/MainScreen/SafeGrid", back.Keys);
 
         // The daily-bonus row was off for a new player; its tap alone allows that notification.
-        Assert.Equal(16L, app.ServerScalar("SELECT allowed_notifications & 16 FROM players"));
+        Assert.Equal(16L, await app.ServerScalarAsync("SELECT allowed_notifications & 16 FROM players", 16L));
     }
 
     public async Task DisposeAsync()

@@ -17,6 +17,7 @@ public sealed class OptionsSignInTests : IDisposable
     [DisplayFact]
     public async Task The_options_screen_signs_in_with_the_development_provider_and_out_again()
     {
+        FirstStartSteps.TutorialDone(app);
         var browser = new LoopbackBrowser(app);
         app.Environment["ZUNDRA_KEY_DIR"] = app.PathOf("keys");
 
@@ -36,6 +37,7 @@ public sealed class OptionsSignInTests : IDisposable
             $"screenshot \"{shots[0]}\"",
             $"dump \"{app.PathOf("main.json")}\"",
             "click SettingsButton",
+            .. FirstStartSteps.ServiceNote,
             "sleep 1.5",
             $"click {SignInButton}",
             $"wait {Account}/Who/Name timeout=60",

@@ -23,6 +23,7 @@ public sealed class RankingScreenTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
+        FirstStartSteps.TutorialDone(app);
         server = await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = app.PathOf("server.db"), Clock = clock, Random = new DailySpinApartRandom(3) });
 
         // Each guest buys stars with its welcome keys, one to five packages: the ranking has something to rank.

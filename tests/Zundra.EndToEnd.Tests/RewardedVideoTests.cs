@@ -13,12 +13,16 @@ public sealed class RewardedVideoTests : IAsyncLifetime
     private readonly AppProcess app = new();
     private GameServerHost? server;
 
-    // Fixed dice, so the grid always holds the same video tiles.
-    public async Task InitializeAsync() => server = await GameServerHost.StartAsync(new GameServerHostOptions
+    // The prepared first start's grid holds video tiles; fixed dice keep what the server draws the same.
+    public async Task InitializeAsync()
     {
-        DataFile = app.PathOf("server.db"),
-        Random = new SeededRandomSource(1),
-    });
+        await app.UseFirstStartAsync();
+        server = await GameServerHost.StartAsync(new GameServerHostOptions
+        {
+            DataFile = app.PathOf("server.db"),
+            Random = new SeededRandomSource(1),
+        });
+    }
 
     [DisplayFact]
     public async Task A_video_tile_s_video_watched_to_its_end_is_paid_by_the_server()
@@ -26,23 +30,19 @@ public sealed class RewardedVideoTests : IAsyncLifetime
         string[] shots = [app.PathOf("offer.png"), app.PathOf("video.png"), app.PathOf("watched.png")];
         var script = app.WriteScript(
         [
-            .. FirstStartSteps.ToGrid,
-            .. FirstStartSteps.DailyWheel,
-            "sleep 3",
+            .. FirstStartSteps.OnGrid,
             "click GUI/MainScreen/SafeGrid/Content/Clip",
-            $"wait {Offer} timeout=5",
-            "sleep 1",
+            $"settle {Offer} timeout=5",
             $"screenshot \"{shots[0]}\"",
             $"click \"{Offer}/Video ansehen\"",
-            "wait RewardedAdScreen timeout=30",
-            "sleep 1",
+            "settle RewardedAdScreen/Skip timeout=30",
             $"screenshot \"{shots[1]}\"",
             $"dump \"{app.PathOf("video.json")}\"",
-            "wait RewardedAdScreen/Close timeout=30",
-            "sleep 0.5",
+            "settle RewardedAdScreen/Close timeout=30",
             $"screenshot \"{shots[2]}\"",
             "click RewardedAdScreen/Close",
-            "sleep 2",
+            "gone RewardedAdScreen",
+            $"gone {Offer}",
             $"dump \"{app.PathOf("back.json")}\"",
             "quit",
         ]);
@@ -64,8 +64,16 @@ public sealed class RewardedVideoTests : IAsyncLifetime
         Assert.DoesNotContain(back, p => p.StartsWith("RewardedAdScreen", StringComparison.Ordinal));
         Assert.DoesNotContain(back, p => p.StartsWith(Offer, StringComparison.Ordinal));
 
-        // The network told the server of the view, and the server paid the tile's bolts and closed the tile.
-        var (rewarded, reward, bolts, closedUntil, created) = ServerRecord();
+        // The network told the server of the view, and the server paid the tile's bolts and closed the tile (the
+        // network's report may still be on its way when the program ends).
+        var record = ServerRecord();
+        for (var tries = 0; tries < 100 && !record.Rewarded; tries++)
+        {
+            await Task.Delay(100);
+            record = ServerRecord();
+        }
+
+        var (rewarded, reward, bolts, closedUntil, created) = record;
         Assert.True(rewarded, "the view was not rewarded");
         Assert.True(reward > 0 && bolts >= reward, $"reward {reward}, bolts {bolts}");
         Assert.True(closedUntil > created, "the tile did not close");

@@ -13,28 +13,24 @@ public sealed class WunderboxScreenTests : IAsyncLifetime
     private readonly AppProcess app = new();
     private GameServerHost? server;
 
-    public async Task InitializeAsync() => server = await GameServerHost.StartAsync(new GameServerHostOptions
+    // The prepared first start's daily wheel was offered, not spun: the first run finds no Wunderbox.
+    public async Task InitializeAsync()
     {
-        DataFile = app.PathOf("server.db"),
-
-        // Dice whose daily wheel pays no Wunderbox, so the first run finds none.
-        Random = new DailySpinApartRandom(1),
-    });
+        await app.UseFirstStartAsync();
+        server = await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = app.PathOf("server.db") });
+    }
 
     [DisplayFact]
     public async Task A_ready_wunderbox_opens_on_its_screen_and_its_reward_closes_it()
     {
         var first = await app.RunAsync("--server", server!.BaseUrl, "--script", app.WriteScript(
         [
-            .. FirstStartSteps.ToGrid,
-            .. FirstStartSteps.DailyWheel,
-            "sleep 2",
+            .. FirstStartSteps.OnGrid,
             "click FooterWonderbox",
-            $"wait {Hint} timeout=5",
-            "sleep 0.5",
+            $"settle {Hint} timeout=5",
             $"screenshot \"{app.PathOf("hint.png")}\"",
             $"click {Hint}/Verstanden",
-            "sleep 0.5",
+            $"gone {Hint}",
             "quit",
         ]));
         Assert.True(first.ExitCode == 0, first.ToString());
@@ -49,21 +45,21 @@ public sealed class WunderboxScreenTests : IAsyncLifetime
 
         string[] shots = [app.PathOf("ready.png"), app.PathOf("reward.png")];
         var second = await app.RunAsync("--server", server.BaseUrl, "--script", app.WriteScript(
-            "wait GUI/MainScreen/SafeGrid timeout=30",
-            "sleep 3",
+        [
+            .. FirstStartSteps.OnGrid,
             "click FooterWonderbox",
-            $"wait \"{Open}/Öffnen\" timeout=5",
-            "sleep 1",
+            $"settle \"{Open}/Öffnen\" timeout=5",
             $"screenshot \"{shots[0]}\"",
             $"dump \"{app.PathOf("ready.json")}\"",
             $"click \"{Open}/Öffnen\"",
-            "sleep 4.5",
+            $"settle \"{Open}/Einsammeln\"",
             $"screenshot \"{shots[1]}\"",
             $"dump \"{app.PathOf("reward.json")}\"",
             $"click \"{Open}/Einsammeln\"",
-            "sleep 2",
+            $"gone {Screen}",
             $"dump \"{app.PathOf("back.json")}\"",
-            "quit"));
+            "quit",
+        ]));
 
         Assert.True(second.ExitCode == 0, second.ToString());
         foreach (var shot in shots.Append(app.PathOf("hint.png")))

@@ -7,6 +7,7 @@ public abstract class EngineTest : IDisposable
 
     protected EngineTest()
     {
+        EngineState.Reset();
         Log.WriteToConsole = false;
         capture = e =>
         {
@@ -31,8 +32,7 @@ public abstract class EngineTest : IDisposable
     public void Dispose()
     {
         Loop.Dispose();
-        Log.Written -= capture;
-        DeviceServices.Reset();
+        EngineState.Reset();
         Directory.Delete(DataDir, recursive: true);
         GC.SuppressFinalize(this);
     }

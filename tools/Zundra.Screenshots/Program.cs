@@ -23,7 +23,7 @@ try
         info.ArgumentList.Add(arg);
     }
 
-    info.Environment["ZUNDRA_DATA_DIR"] = Path.Combine(work, "data");
+    info.Environment["ZUNDRA_DATA_DIR"] = WithTutorialDone(Path.Combine(work, "data"));
     using var app = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
     await app.WaitForExitAsync();
     Console.WriteLine(app.ExitCode == 0 ? $"pictures in {output}" : $"the script failed ({app.ExitCode})");
@@ -45,6 +45,16 @@ static string RepositoryRoot()
     }
 
     throw new InvalidOperationException("Run it from inside the repository.");
+}
+
+// The pictures show the game as a player who went through the tutorial sees it; the consents still come.
+static string WithTutorialDone(string data)
+{
+    Directory.CreateDirectory(data);
+    File.WriteAllText(Path.Combine(data, "TutorialDataCache"), """
+        {"TutorialDataArray":[{"Categorys":[0,1],"CategorySteps":[7,2],"TutorialIsFinished":true,"AppRated":false,"AcceptPolicyPanelOn":true,"MenuStartPanelOn":true,"DataImportPanelOn":true}]}
+        """);
+    return data;
 }
 
 static string AppDll()

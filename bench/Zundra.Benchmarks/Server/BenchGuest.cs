@@ -33,16 +33,7 @@ internal sealed class BenchGuest : IAsyncDisposable
     {
         var tile = GoldSafes[next++ % GoldSafes.Count];
         var pushed = pushes.ExpectOneOfEach();
-        var result = await Hub.OpenSafeAsync(new OpenSafeRequest
-        {
-            GridItemId = tile.Id,
-            Position1Diamond = tile.Diamonds > 0,
-            Position2Diamond = tile.Diamonds > 1,
-            Position3Diamond = tile.Diamonds > 2,
-            Position4Diamond = tile.Diamonds > 3,
-            Position5Diamond = tile.Diamonds > 4,
-            Position6Diamond = tile.Diamonds > 5,
-        }).ConfigureAwait(false);
+        var result = await Hub.OpenSafeAsync(SafeRequests.Open(tile)).ConfigureAwait(false);
         if (result.Error)
             throw new InvalidOperationException(result.ErrorMessage);
         await pushed.ConfigureAwait(false);

@@ -18,9 +18,9 @@ internal sealed class BenchServer : IAsyncDisposable
 
     public BenchClock Clock { get; }
 
-    public static async Task<BenchServer> StartAsync()
+    public static async Task<BenchServer> StartAsync(BenchClock? clock = null)
     {
-        var clock = new BenchClock();
+        clock ??= new BenchClock();
         var file = Path.Combine(Path.GetTempPath(), $"zundra-bench-{Guid.NewGuid():N}.db");
         var host = await GameServerHost.StartAsync(new GameServerHostOptions { DataFile = file, Clock = clock, Random = new SeededRandomSource(1) })
             .ConfigureAwait(false);

@@ -17,6 +17,8 @@ internal sealed class Latencies
         return result;
     }
 
+    public void Record(TimeSpan elapsed) => milliseconds.Add(elapsed.TotalMilliseconds);
+
     public string Summary(string name, TimeSpan wallTime)
     {
         var sorted = milliseconds.Order().ToArray();

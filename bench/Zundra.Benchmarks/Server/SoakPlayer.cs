@@ -96,16 +96,7 @@ internal sealed class SoakPlayer : IAsyncDisposable
         var tile = State.Grid.Values.FirstOrDefault(t => t.Type == GridItemType.GoldSafe && t.ClosedUntil <= Now);
         if (tile is null)
             return;
-        var result = await Call(() => Hub.OpenSafeAsync(new OpenSafeRequest
-        {
-            GridItemId = tile.Id,
-            Position1Diamond = tile.Diamonds > 0,
-            Position2Diamond = tile.Diamonds > 1,
-            Position3Diamond = tile.Diamonds > 2,
-            Position4Diamond = tile.Diamonds > 3,
-            Position5Diamond = tile.Diamonds > 4,
-            Position6Diamond = tile.Diamonds > 5,
-        })).ConfigureAwait(false);
+        var result = await Call(() => Hub.OpenSafeAsync(SafeRequests.Open(tile))).ConfigureAwait(false);
         Count(result.Error);
         if (result.Metadata is { } metadata && metadata.TryGetValue("claimId", out var claim))
             Count((await Call(() => Hub.ClaimGoldRewardAsync(new GoldRewardClaim { ClaimId = claim, VirtualPayout = true })).ConfigureAwait(false)).Error);

@@ -6,10 +6,10 @@ public enum ScriptCommand
     /// <summary><c>wait OBJECT</c>: until the object (name or path) is active.</summary>
     Wait,
 
-    /// <summary><c>click OBJECT</c>: press and release at the object's centre.</summary>
+    /// <summary><c>click OBJECT</c>: once the object's centre has come to rest (or half a second has passed), press and release there.</summary>
     Click,
 
-    /// <summary><c>drag OBJECT DX DY</c>: press at the object's centre, move by the offset (design units, y up), release.</summary>
+    /// <summary><c>drag OBJECT DX DY</c>: as <c>click</c>, but pressed at the centre, moved by the offset (design units, y up) and released.</summary>
     Drag,
 
     /// <summary><c>type TEXT</c>: the rest of the line as typed text.</summary>
@@ -29,4 +29,10 @@ public enum ScriptCommand
 
     /// <summary><c>quit</c>: end the program with exit code 0.</summary>
     Quit,
+
+    /// <summary><c>gone OBJECT</c>: until no active object has that name or path.</summary>
+    Gone,
+
+    /// <summary><c>settle OBJECT</c>: until the object is active, not faded out, and its screen rectangle, text and opacity have stopped changing.</summary>
+    Settle,
 }

@@ -47,6 +47,13 @@ public static class ScriptParser
             tokens.RemoveAt(tokens.Count - 1);
         }
 
+        // "maybe" before a step: something that may or may not come (a popup the server sends only sometimes).
+        var optional = tokens.Count > 1 && tokens[0].Equals("maybe", StringComparison.OrdinalIgnoreCase);
+        if (optional)
+        {
+            tokens.RemoveAt(0);
+        }
+
         var name = tokens[0].ToLowerInvariant();
         var args = tokens.Skip(1).ToList();
         var (command, count) = name switch
@@ -60,6 +67,8 @@ public static class ScriptParser
             "screenshot" => (ScriptCommand.Screenshot, 1),
             "dump" => (ScriptCommand.Dump, 1),
             "quit" => (ScriptCommand.Quit, 0),
+            "gone" => (ScriptCommand.Gone, 1),
+            "settle" => (ScriptCommand.Settle, 1),
             _ => throw new ScriptException($"unknown step '{tokens[0]}'"),
         };
 
@@ -86,7 +95,7 @@ public static class ScriptParser
                 throw new ScriptException($"unknown key '{args[0]}' (known: {string.Join(", ", Enum.GetNames<Zundra.Engine.Key>().Skip(1))})");
         }
 
-        return new ScriptStep(number, text, command, args, timeout);
+        return new ScriptStep(number, text, command, args, timeout) { Optional = optional };
     }
 
     internal static float Number(string text) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zundra.Engine;
+using Zundra.Engine.UI;
 
 namespace Zundra.App.Scripting;
 
@@ -11,11 +12,27 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps) : IFrameSystem
 {
     public const int FailureExitCode = 1;
 
+    /// <summary>How long a click's or drag's target must stand still before the gesture starts (an opening popup slides or grows first).</summary>
+    public const float RestSeconds = 0.1f;
+
+    /// <summary>How long a target that keeps moving (a looping pulse) is waited for before it is pressed anyway.</summary>
+    public const float MovingTargetSeconds = 0.5f;
+
+    /// <summary>How long an object's rectangle must stay the same for <c>settle</c>.</summary>
+    public const float SettleSeconds = 0.25f;
+
+    // Less than this in design units counts as not moving.
+    private const float StillTolerance = 0.5f;
+
     private int index;
     private bool stepStarted;
     private double stepStartedAt;
     private long busyUntilFrame = -1;
     private bool? screenshotResult;
+    private (Rect Rect, string? Text)? lastSeen;
+    private double? seenSince;
+    private double stillSince;
+    private int stillFrames;
 
     public int Order => 900;
 
@@ -42,6 +59,8 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps) : IFrameSystem
                 stepStartedAt = Time.RealtimeSinceStartup;
                 busyUntilFrame = -1;
                 screenshotResult = null;
+                lastSeen = null;
+                seenSince = null;
             }
 
             string? failure;
@@ -57,7 +76,15 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps) : IFrameSystem
 
             if (failure is null && !done && step.Command != ScriptCommand.Sleep && Time.RealtimeSinceStartup - stepStartedAt > step.TimeoutSeconds)
             {
-                failure = TimeoutReason(step);
+                if (step.Optional && busyUntilFrame < 0)
+                {
+                    Log.Info($"Script step at {step} skipped: it did not come within {step.TimeoutSeconds:0.##} s");
+                    done = true;
+                }
+                else
+                {
+                    failure = TimeoutReason(step);
+                }
             }
 
             if (failure is not null)
@@ -102,6 +129,10 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps) : IFrameSystem
                 SceneDump.Write(loop.Scene, step.Argument(0));
                 Log.Info($"Scene dumped to {step.Argument(0)}");
                 return (true, null);
+            case ScriptCommand.Gone:
+                return (Target(loop, step.Argument(0)) is null, null);
+            case ScriptCommand.Settle:
+                return (Target(loop, step.Argument(0)) is { } settling && Settled(settling), null);
             case ScriptCommand.Quit:
                 IsFinished = true;
                 Log.Info("Script quits.");
@@ -121,13 +152,82 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps) : IFrameSystem
             var target = Target(loop, step.Argument(0));
             if (target is null)
             {
+                lastSeen = null;
+                seenSince = null;
                 return (false, null);
             }
 
-            busyUntilFrame = Time.FrameCount + enqueue(SimulatedInput.CentreOf(target));
+            // Whether the tap is taken is the script's to know (a test may tap a switched-off button or the input
+            // blocker on purpose); it only lands where the target has come to rest, or keeps moving in a loop.
+            var centre = SimulatedInput.CentreOf(target);
+            seenSince ??= Time.RealtimeSinceStartup;
+            var atRest = AtRest((new Rect(centre.X, centre.Y, 0, 0), null), RestSeconds);
+            if (!atRest && Time.RealtimeSinceStartup - seenSince < MovingTargetSeconds)
+            {
+                return (false, null);
+            }
+
+            busyUntilFrame = Time.FrameCount + enqueue(centre);
         }
 
         return (Time.FrameCount >= busyUntilFrame, null);
+    }
+
+    private static Rect Footprint(GameObject target) =>
+        target.GetComponent<IScreenBounds>() is { } bounds ? bounds.ScreenBounds : new Rect(SimulatedInput.CentreOf(target).X, SimulatedInput.CentreOf(target).Y, 0, 0);
+
+    // What the object shows: its widgets' texts (a counter still counting changes them every frame) and how opaque it is.
+    private static string? Shown(GameObject target) =>
+        string.Concat(target.Components.OfType<IDescribable>().Select(d => d.Description)) + "@" + Opacity(target).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
+
+    private static float Opacity(GameObject target)
+    {
+        var alpha = 1f;
+        for (var o = target; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<CanvasGroup>() is { } group)
+            {
+                alpha *= group.Alpha;
+                if (group.IgnoreParentGroups)
+                {
+                    break;
+                }
+            }
+        }
+
+        return alpha;
+    }
+
+    // Shown (not faded out all the way) and unchanged for a while: what a player would see as there and still.
+    private bool Settled(GameObject target)
+    {
+        if (Opacity(target) <= 0f)
+        {
+            lastSeen = null;
+            return false;
+        }
+
+        return AtRest((Footprint(target), Shown(target)), SettleSeconds);
+    }
+
+
+    private static bool Near(Rect a, Rect b) =>
+        MathF.Abs(a.X - b.X) < StillTolerance && MathF.Abs(a.Y - b.Y) < StillTolerance
+        && MathF.Abs(a.Width - b.Width) < StillTolerance && MathF.Abs(a.Height - b.Height) < StillTolerance;
+
+    /// <summary>True once the rectangle and the text have stayed the same for the given real time and at least two frames.</summary>
+    private bool AtRest((Rect Rect, string? Text) now, float seconds)
+    {
+        if (lastSeen is not { } before || !Near(before.Rect, now.Rect) || before.Text != now.Text)
+        {
+            lastSeen = now;
+            stillSince = Time.RealtimeSinceStartup;
+            stillFrames = 0;
+            return false;
+        }
+
+        stillFrames++;
+        return stillFrames >= 2 && Time.RealtimeSinceStartup - stillSince >= seconds;
     }
 
     private (bool, string?) Frames(Func<int> enqueue)
@@ -156,10 +256,13 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps) : IFrameSystem
         };
     }
 
-    private static string TimeoutReason(ScriptStep step) => step.Command switch
+    private string TimeoutReason(ScriptStep step) => step.Command switch
     {
-        ScriptCommand.Wait or ScriptCommand.Click or ScriptCommand.Drag =>
+        ScriptCommand.Click or ScriptCommand.Drag or ScriptCommand.Settle when lastSeen is not null =>
+            $"'{step.Argument(0)}' did not come to rest within {step.TimeoutSeconds:0.##} s",
+        ScriptCommand.Wait or ScriptCommand.Click or ScriptCommand.Drag or ScriptCommand.Settle =>
             $"no active object '{step.Argument(0)}' within {step.TimeoutSeconds:0.##} s",
+        ScriptCommand.Gone => $"'{step.Argument(0)}' still active after {step.TimeoutSeconds:0.##} s",
         _ => $"not done within {step.TimeoutSeconds:0.##} s",
     };
 

@@ -7,7 +7,8 @@ namespace Zundra.Engine;
 /// Runs the game frame by frame. One frame, in order: input and pointer events; Start of new behaviours; Update;
 /// routines that are due; the main-thread queue (posted actions and async continuations); LateUpdate; drawing;
 /// end-of-frame routines; destruction. Creating a loop makes it and its scene the current ones and resets the
-/// engine's static frame state, so each test starts clean.
+/// engine's static frame state; disposing it destroys its scene, so every behaviour's destruction step runs and
+/// nothing it published outlives it.
 /// </summary>
 public sealed class EngineLoop : IDisposable
 {
@@ -16,6 +17,7 @@ public sealed class EngineLoop : IDisposable
     private double lastFrameAt;
     private bool firstFrame = true;
     private bool quitAnnounced;
+    private bool disposed;
 
     public EngineLoop(IBackend? backend = null, IClock? clock = null)
     {
@@ -164,14 +166,43 @@ public sealed class EngineLoop : IDisposable
 
     public void Dispose()
     {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        DestroyScene();
         Backend.Dispose();
         if (Current == this)
         {
             Current = null;
-            if (Scene.Active == Scene)
-            {
-                Scene.Active = null;
-            }
+        }
+
+        if (Scene.Active == Scene)
+        {
+            Scene.Active = null;
+        }
+    }
+
+    // Destruction steps run as in a frame: this loop and its scene current, awaits posted to its queue.
+    private void DestroyScene()
+    {
+        var previousLoop = Current;
+        var previousScene = Scene.Active;
+        var previousContext = SynchronizationContext.Current;
+        Current = this;
+        Scene.Active = Scene;
+        SynchronizationContext.SetSynchronizationContext(Context);
+        try
+        {
+            Scene.Unload();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+            Current = previousLoop;
+            Scene.Active = previousScene;
         }
     }
 

@@ -1,11 +1,11 @@
 namespace Zundra.Engine;
 
-public enum LogKind { Info, Warning, Error, Exception }
+public enum LogKind { Info, Warning, Error, Exception, Debug }
 
 public readonly record struct LogEntry(LogKind Kind, string Message, Exception? Exception, DateTime Utc);
 
 /// <summary>
-/// The engine's log: plain, warning, error and exception entries. Sinks subscribe to <see cref="Written"/>;
+/// The engine's log: debug, plain, warning, error and exception entries. Sinks subscribe to <see cref="Written"/>;
 /// the console sink is on unless switched off (tests capture entries instead).
 /// </summary>
 public static class Log
@@ -16,6 +16,12 @@ public static class Log
 
     public static bool WriteToConsole { get; set; } = true;
 
+    /// <summary>Whether debug entries reach the console too (ZUNDRA_LOG_DEBUG=1 switches them on).</summary>
+    public static bool DebugToConsole { get; set; } = DebugAsked();
+
+    /// <summary>Detail for finding out why something waits; sinks get it, the console only when asked for.</summary>
+    public static void Debug(string message) => Write(LogKind.Debug, message, null);
+
     public static void Info(string message) => Write(LogKind.Info, message, null);
 
     public static void Warning(string message) => Write(LogKind.Warning, message, null);
@@ -25,10 +31,20 @@ public static class Log
     public static void Exception(Exception exception, string? context = null) =>
         Write(LogKind.Exception, context ?? exception.Message, exception);
 
+    /// <summary>No sinks, the console on: how a fresh process starts.</summary>
+    public static void Reset()
+    {
+        Written = null;
+        WriteToConsole = true;
+        DebugToConsole = DebugAsked();
+    }
+
+    private static bool DebugAsked() => Environment.GetEnvironmentVariable("ZUNDRA_LOG_DEBUG") is "1" or "true";
+
     private static void Write(LogKind kind, string message, Exception? exception)
     {
         var entry = new LogEntry(kind, message, exception, DateTime.UtcNow);
-        if (WriteToConsole)
+        if (WriteToConsole && (kind != LogKind.Debug || DebugToConsole))
         {
             lock (Gate)
             {

@@ -33,6 +33,9 @@ public sealed class Scene
 
     public RoutineScheduler Routines { get; }
 
+    /// <summary>True while the scene is being torn down: nothing should be created in it any more.</summary>
+    public bool IsUnloading { get; private set; }
+
     /// <summary>The game time the scene's delayed destruction counts in; the loop keeps it current.</summary>
     internal double GameTime { get; set; }
 
@@ -117,6 +120,28 @@ public sealed class Scene
                 DestroyNow(root);
             }
         }
+    }
+
+    /// <summary>
+    /// Ends the scene: destroys every object at once, kept ones too, so every behaviour's destruction step runs.
+    /// Objects that those steps create go the same way.
+    /// </summary>
+    internal void Unload()
+    {
+        IsUnloading = true;
+        for (var pass = 0; pass < 4 && RootList.Count > 0; pass++)
+        {
+            foreach (var root in RootList.ToArray())
+            {
+                DestroyNow(root);
+            }
+        }
+
+        pendingStart.Clear();
+        pendingDestroy.Clear();
+        delayedDestroy.Clear();
+        behaviours.RemoveAll(b => b.IsDestroyed);
+        behavioursDirty = false;
     }
 
     internal void Attach(GameObject go, GameObject? parent) => go.AttachTo(parent);

@@ -23,49 +23,28 @@ public sealed class DrawList
     public void AddQuad(Texture2D? texture, Rect source, Rect dest, Color color) =>
         AddQuad(texture, source, new Vector2(dest.XMin, dest.YMin), new Vector2(dest.XMax, dest.YMin), new Vector2(dest.XMax, dest.YMax), new Vector2(dest.XMin, dest.YMax), color);
 
-    public void AddQuad(Texture2D? texture, Rect source, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft, Color color)
-    {
-        if (color.A <= 0f)
-        {
-            return;
-        }
-
-        commands.Add(new DrawCommand
-        {
-            Op = DrawOp.Quad,
-            Texture = texture,
-            Source = source,
-            P0 = bottomLeft,
-            P1 = bottomRight,
-            P2 = topRight,
-            P3 = topLeft,
-            Color = color,
-        });
-    }
+    public void AddQuad(Texture2D? texture, Rect source, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft, Color color) =>
+        AddQuad(new DrawCommand { Texture = texture, Source = source }, bottomLeft, bottomRight, topRight, topLeft, color);
 
     /// <summary>A quad with its own texture coordinates per corner (normalised, origin top left); fills and fans use it.</summary>
-    public void AddQuad(Texture2D? texture, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft, Vector2 uvBottomLeft, Vector2 uvBottomRight, Vector2 uvTopRight, Vector2 uvTopLeft, Color color)
+    public void AddQuad(Texture2D? texture, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft, Vector2 uvBottomLeft, Vector2 uvBottomRight, Vector2 uvTopRight, Vector2 uvTopLeft, Color color) =>
+        AddQuad(
+            new DrawCommand { Texture = texture, CustomUv = true, Uv0 = uvBottomLeft, Uv1 = uvBottomRight, Uv2 = uvTopRight, Uv3 = uvTopLeft },
+            bottomLeft,
+            bottomRight,
+            topRight,
+            topLeft,
+            color);
+
+    // A fully transparent quad is dropped: it would cost a draw and show nothing.
+    private void AddQuad(DrawCommand quad, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft, Color color)
     {
         if (color.A <= 0f)
         {
             return;
         }
 
-        commands.Add(new DrawCommand
-        {
-            Op = DrawOp.Quad,
-            Texture = texture,
-            P0 = bottomLeft,
-            P1 = bottomRight,
-            P2 = topRight,
-            P3 = topLeft,
-            Color = color,
-            CustomUv = true,
-            Uv0 = uvBottomLeft,
-            Uv1 = uvBottomRight,
-            Uv2 = uvTopRight,
-            Uv3 = uvTopLeft,
-        });
+        commands.Add(quad with { Op = DrawOp.Quad, P0 = bottomLeft, P1 = bottomRight, P2 = topRight, P3 = topLeft, Color = color });
     }
 
     /// <summary>A line of text with its top-left corner at <paramref name="topLeft"/>, turned <paramref name="rotation"/> degrees (counter-clockwise) around it.</summary>

@@ -326,8 +326,9 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             return;
         }
 
+        // Set from code it moves even an axis the player may not drag, as the common engines do.
         var p = Content.AnchoredPosition;
-        SetContentPosition(axis == 0 ? p with { X = p.X + shift } : p with { Y = p.Y + shift });
+        Content.AnchoredPosition = axis == 0 ? p with { X = p.X + shift } : p with { Y = p.Y + shift };
         Velocity = Vector2.Zero;
     }
 

@@ -4,7 +4,7 @@ public class JackpotIntroMessage : OverTutorialPopup
     public Action? OnOkClickAction;
     public bool hasBeenShown;
 
-    public static JackpotIntroMessage? Instance { get; private set; }
+    public static JackpotIntroMessage? Instance => Published<JackpotIntroMessage>();
 
     public bool IsOpen => GameObject.ActiveSelf;
 
@@ -29,18 +29,7 @@ public class JackpotIntroMessage : OverTutorialPopup
 
     protected override void Awake()
     {
-        Instance = this;
         base.Awake();
         hasBeenShown = false;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
     }
 }

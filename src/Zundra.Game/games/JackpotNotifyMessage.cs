@@ -15,7 +15,7 @@ public class JackpotNotifyMessage : OverTutorialPopup
 
     private DateTime endUtc;
 
-    public static JackpotNotifyMessage? Instance { get; private set; }
+    public static JackpotNotifyMessage? Instance => Published<JackpotNotifyMessage>();
 
     public void Show(int minGoldbarsTillMonthEnd, DateTime endDate)
     {
@@ -40,12 +40,6 @@ public class JackpotNotifyMessage : OverTutorialPopup
     /// <summary>The countdown as shown: its days, hours, minutes and seconds; at zero once the end has passed.</summary>
     public static string Countdown(TimeSpan left) => (left < TimeSpan.Zero ? TimeSpan.Zero : left).ToString(CountdownFormat, CultureInfo.InvariantCulture);
 
-    protected override void Awake()
-    {
-        Instance = this;
-        base.Awake();
-    }
-
     protected override void Update()
     {
         base.Update();
@@ -57,16 +51,6 @@ public class JackpotNotifyMessage : OverTutorialPopup
 
         time -= 1f;
         Recount();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
     }
 
     // Taken from the clock each time, so the label counts down rather than repeating the value of the opening.

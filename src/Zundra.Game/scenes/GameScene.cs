@@ -13,7 +13,7 @@ public sealed class GameScene
     /// <summary>Wait before the third and later reconnect attempts.</summary>
     public const float ReconnectDelaySeconds = 2f;
 
-    private GameScene(string serverUrl, ISignInComponent signIn)
+    private GameScene(string serverUrl, ISignInComponent signIn, string offerPictures)
     {
         Services = new GameObject("Services");
         Connection = Services.AddComponent<ConnectionHandler>();
@@ -60,6 +60,8 @@ public sealed class GameScene
         VideoOffer = VideoOfferPopup.Build(Shell.Root);
         Menu = MenuScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
         KeyShop = KeyShopScreen.Build(GuiRoot, Boot.PlayerPersistentData);
+        Offers = OfferScreens.Build(Main, Shell.Root, Boot.PlayerPersistentData, offerPictures);
+        KeyShop.Shop.timeLimitedOffers = Offers.StoreIds;
         Ranking = RankingScreen.Build(GuiRoot, Boot.PlayerPersistentData);
         Friends = FriendsScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
         Wheel = WheelScene.BuildInGame(Shell.Root, Boot.PlayerPersistentData, SoundBank.Load().WheelAudio());
@@ -74,6 +76,8 @@ public sealed class GameScene
     public AdvertisementMessage VideoOffer { get; }
 
     public KeyShopScreen KeyShop { get; }
+
+    public OfferScreens Offers { get; }
 
     public RatingsPanel Ranking { get; }
 
@@ -121,8 +125,11 @@ public sealed class GameScene
 
     public PlayerData Player => Boot.PlayerPersistentData;
 
-    /// <summary>Builds the scene against the server at <paramref name="serverUrl"/>; without a sign-in every run is a guest's.</summary>
-    public static GameScene Build(string serverUrl, ISignInComponent? signIn = null)
+    /// <summary>
+    /// Builds the scene against the server at <paramref name="serverUrl"/>; without a sign-in every run is a guest's.
+    /// The offer pictures come from <paramref name="offerPictures"/>, by default the server's own.
+    /// </summary>
+    public static GameScene Build(string serverUrl, ISignInComponent? signIn = null, string? offerPictures = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(serverUrl);
         ServerAPI.ShortLinks = Kestrova.Platform.DynamicLinks.ShortLinks;
@@ -133,7 +140,7 @@ public sealed class GameScene
             behaviour.InitializeOnStart = false;
         }
 
-        return new GameScene(serverUrl, signIn ?? new GuestSignIn());
+        return new GameScene(serverUrl, signIn ?? new GuestSignIn(), offerPictures ?? OfferScreens.PictureAddress(serverUrl));
     }
 
     // A panel hides itself when it wakes; it needs its canvas group for that.

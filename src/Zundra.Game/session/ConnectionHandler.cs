@@ -11,9 +11,9 @@ namespace Kestrova.ConnectionSystem;
 /// Owns the connection for the app's run: builds the clients through the client manager, connects, starts the game
 /// session, watches the connection every frame and reconnects, and tells the no-internet panel what is going on.
 /// </summary>
-public sealed partial class ConnectionHandler : Behaviour
+public sealed partial class ConnectionHandler : PublishedBehaviour
 {
-    public static ConnectionHandler? Instance { get; private set; }
+    public static ConnectionHandler? Instance => Published<ConnectionHandler>();
 
     /// <summary>The server's base URL, for both clients.</summary>
     public string GameClientUrl = "http://127.0.0.1:5000";
@@ -90,7 +90,7 @@ public sealed partial class ConnectionHandler : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        base.Awake();
         ConnectionError = new ConnectionError();
         GameHubClientReceiver.OnForceClientUpdate += OnForceClientUpdate;
     }
@@ -106,10 +106,7 @@ public sealed partial class ConnectionHandler : Behaviour
     protected override void OnDestroy()
     {
         GameHubClientReceiver.OnForceClientUpdate -= OnForceClientUpdate;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        base.OnDestroy();
     }
 
     private void OnForceClientUpdate() => ForceUpdateActive = true;

@@ -6,6 +6,7 @@ using Kestrova.Api.ZundraGorvan.Core.Models.Multipliers;
 using Kestrova.Api.ZundraGorvan.Core.Models.PurchaseQueue;
 using Kestrova.Api.ZundraGorvan.Core.Models.Safes;
 using Kestrova.Api.ZundraGorvan.Core.Models.Wonderboxes;
+using Zundra.Engine;
 using Tier = Kestrova.Api.ZundraGorvan.Core.Models.BonusTiers.BonusTier;
 using Invite = Kestrova.Api.ZundraGorvan.Core.Models.FriendInvites.FriendInvite;
 
@@ -34,14 +35,13 @@ public sealed class GameHubClientReceiver : IGameClient
         }
     }
 
-    public Task UpdateWalletAsync(WalletData data) => Hop(() => ReceivedUpdateManager.Instance?.HandleWalletDataUpdate(data));
+    public Task UpdateWalletAsync(WalletData data) => Hold("wallet", gate => gate.HandleWalletDataUpdate(data));
 
     public Task ForceClientUpdateAsync() => Hop(ForceClientUpdate);
 
-    public Task UpdateGridItemsAsync(IReadOnlyList<GridSafe> data) =>
-        Hop(() => ReceivedUpdateManager.Instance?.QueueGridUpdate([.. data]));
+    public Task UpdateGridItemsAsync(IReadOnlyList<GridSafe> data) => Hold("grid", gate => gate.QueueGridUpdate([.. data]));
 
-    public Task ShowDailyBonusFortuneWheelAsync(FortuneWheel data) => Hop(() => ReceivedUpdateManager.Instance?.ShowDailyWheel(data));
+    public Task ShowDailyBonusFortuneWheelAsync(FortuneWheel data) => Hold("daily wheel", gate => gate.ShowDailyWheel(data));
 
     public Task UpdateWonderboxAsync(Wonderbox data) => Hop(() => ServerAPI.FireUpdateWonderbox(data));
 
@@ -53,10 +53,9 @@ public sealed class GameHubClientReceiver : IGameClient
 
     public Task RemoveMultiplierAsync(int id) => Hop(() => ServerAPI.FireRemoveMultiplier(id));
 
-    public Task UpdateLevelAsync(LevelData data) => Hop(() => ReceivedUpdateManager.Instance?.QueueLevelUpdate(data));
+    public Task UpdateLevelAsync(LevelData data) => Hold("level", gate => gate.QueueLevelUpdate(data));
 
-    public Task UpdateBonusTiersAsync(IReadOnlyList<Tier> data) =>
-        Hop(() => ReceivedUpdateManager.Instance?.QueueBonusTierUpdate([.. data]));
+    public Task UpdateBonusTiersAsync(IReadOnlyList<Tier> data) => Hold("bonus-tier", gate => gate.QueueBonusTierUpdate([.. data]));
 
     public Task NotifyUserAboutTopListRewardAsync() => Hop(() => ServerAPI.NotifyUserAboutTopListRewardAsync(true));
 
@@ -82,6 +81,19 @@ public sealed class GameHubClientReceiver : IGameClient
         OnForceClientUpdate?.Invoke();
         NeedNewVersionPanel.Instance?.Show();
     }
+
+    // A held kind needs the gate; without one the push is dropped, and the log says so.
+    private static Task Hold(string kind, Action<ReceivedUpdateManager> hold) => Hop(() =>
+    {
+        if (ReceivedUpdateManager.Instance is { } gate)
+        {
+            hold(gate);
+        }
+        else
+        {
+            Log.Warning($"A {kind} push arrived before the push gate exists and is dropped.");
+        }
+    });
 
     private static Task Hop(Action work)
     {

@@ -6,7 +6,7 @@ using Zundra.Engine;
 /// Connects the phone store with the game server: registers the products of the server's store-item list, starts
 /// purchases, hands each purchase token to the server and confirms the store purchase only once the server accepted it.
 /// </summary>
-public sealed partial class IapManager : Behaviour, IStoreListener
+public sealed partial class IapManager : PublishedBehaviour, IStoreListener
 {
     public const string LogPrefix = "$.$.$.$.$.$.$.$ ";
 
@@ -14,7 +14,7 @@ public sealed partial class IapManager : Behaviour, IStoreListener
     private bool initialized;
     private List<string> lotIdList = [];
 
-    public static IapManager? Instance { get; private set; }
+    public static IapManager? Instance => Published<IapManager>();
 
     /// <summary>Raised after the server accepted a purchase and the store purchase was confirmed.</summary>
     public static event Action<Product>? OnPurchaseComplete;
@@ -49,7 +49,6 @@ public sealed partial class IapManager : Behaviour, IStoreListener
 
     internal static void ResetForTests()
     {
-        Instance = null;
         OnPurchaseComplete = null;
     }
 
@@ -113,16 +112,13 @@ public sealed partial class IapManager : Behaviour, IStoreListener
 
     protected override void Awake()
     {
-        Instance = this;
+        base.Awake();
         ServerAPI.OnAppstoreItems += UpdateItems;
     }
 
     protected override void OnDestroy()
     {
         ServerAPI.OnAppstoreItems -= UpdateItems;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        base.OnDestroy();
     }
 }

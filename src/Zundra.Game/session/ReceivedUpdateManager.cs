@@ -11,17 +11,18 @@ using Tier = Kestrova.Api.ZundraGorvan.Core.Models.BonusTiers.BonusTier;
 /// Holds the pushes that change what the player looks at (wallet, grid, bonus tiers, levels, the daily wheel) until
 /// no call is in flight and no blocking panel is open, then applies them in a fixed order. Main thread only.
 /// </summary>
-public sealed class ReceivedUpdateManager : Behaviour
+public sealed class ReceivedUpdateManager : PublishedBehaviour
 {
     private readonly Queue<List<GridSafe>> gridSafeUpdates = new();
     private readonly Queue<List<Tier>> tierBonusUpdate = new();
     private readonly Queue<LevelData> levelUpdate = new();
     private Coroutine? updates;
+    private string? heldBy;
     private WalletData? nextWalletUpdate;
     private FortuneWheel? fortuneWheelUpdate;
     private bool fortuneWheelReceived;
 
-    public static ReceivedUpdateManager? Instance { get; private set; }
+    public static ReceivedUpdateManager? Instance => Published<ReceivedUpdateManager>();
 
     public bool ShowLevelAndGoldNotifications { get; set; } = true;
 
@@ -77,7 +78,7 @@ public sealed class ReceivedUpdateManager : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        base.Awake();
         GameHubClientReceiver.OnInitializeGameAsync += OnInitializeGame;
     }
 
@@ -86,31 +87,69 @@ public sealed class ReceivedUpdateManager : Behaviour
     protected override void OnDestroy()
     {
         GameHubClientReceiver.OnInitializeGameAsync -= OnInitializeGame;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        base.OnDestroy();
     }
 
-    /// <summary>True when any of the fourteen panels that a release would disturb is open.</summary>
-    private static bool PanelIsActiveCheck() =>
-        IsOpen(WheelOfFortunePanel.Instance)
-        || IsOpen(SafePanel.Instance)
-        || IsOpen(WunderBoxMainPanel.Instance)
-        || IsOpen(AchievementMessageGoldbar.Instance)
-        || IsOpen(AchievementMessage.Instance)
-        || IsOpen(RateTheAppMessage.Instance)
-        || IsOpen(JackpotNotifyMessage.Instance)
-        || IsOpen(GenerelExceptionMessage.Instance)
-        || IsOpen(WunderboxNoAdsMessage.Instance)
-        || IsOpen(NextLevelMessage.Instance)
-        || IsOpen(PlayDuelGorvanMessage.Instance)
-        || IsOpen(ClickBlocker.Instance)
-        || IsOpen(SpinAgainMessage.Instance)
-        || IsOpen(RatingsPanel.instance);
+    // The panels a release would disturb, each read through its published instance, in the order they are asked.
+    private static readonly (string Name, Func<Panel?> Published)[] Holders =
+    [
+        (nameof(WheelOfFortunePanel), static () => WheelOfFortunePanel.Instance),
+        (nameof(SafePanel), static () => SafePanel.Instance),
+        (nameof(WunderBoxMainPanel), static () => WunderBoxMainPanel.Instance),
+        (nameof(AchievementMessageGoldbar), static () => AchievementMessageGoldbar.Instance),
+        (nameof(AchievementMessage), static () => AchievementMessage.Instance),
+        (nameof(RateTheAppMessage), static () => RateTheAppMessage.Instance),
+        (nameof(JackpotNotifyMessage), static () => JackpotNotifyMessage.Instance),
+        (nameof(GenerelExceptionMessage), static () => GenerelExceptionMessage.Instance),
+        (nameof(WunderboxNoAdsMessage), static () => WunderboxNoAdsMessage.Instance),
+        (nameof(NextLevelMessage), static () => NextLevelMessage.Instance),
+        (nameof(PlayDuelGorvanMessage), static () => PlayDuelGorvanMessage.Instance),
+        (nameof(ClickBlocker), static () => ClickBlocker.Instance),
+        (nameof(SpinAgainMessage), static () => SpinAgainMessage.Instance),
+        (nameof(RatingsPanel), static () => RatingsPanel.instance),
+    ];
 
-    // A panel that is not built cannot be open.
-    private static bool IsOpen(Panel? panel) => panel is not null && panel.IsSwitchedOn();
+    /// <summary>The first open panel of those a release would disturb, or none.</summary>
+    public static string? OpenHolder()
+    {
+        foreach (var (name, published) in Holders)
+        {
+            // A panel that is not built cannot be open.
+            if (published() is { } panel && panel.IsSwitchedOn())
+            {
+                return name;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>What the gate holds and what it waits for, in one line (for logs and test failures).</summary>
+    public string State
+    {
+        get
+        {
+            var held = new List<string>();
+            if (nextWalletUpdate is not null)
+            {
+                held.Add("the wallet");
+            }
+
+            AddCount(held, gridSafeUpdates.Count, "grid");
+            AddCount(held, tierBonusUpdate.Count, "bonus-tier list");
+            AddCount(held, levelUpdate.Count, "level");
+            if (fortuneWheelUpdate is not null && !fortuneWheelReceived)
+            {
+                held.Add("the daily wheel");
+            }
+
+            var waiting = !IsReleasing ? "idle"
+                : ServerAPI.BlockCalls ? "releasing, waiting for the call in flight"
+                : OpenHolder() is { } holder ? $"releasing, held by {holder}"
+                : "releasing";
+            return $"push gate {waiting}; holds {(held.Count == 0 ? "nothing" : string.Join(", ", held))}";
+        }
+    }
 
     // Runs on the hub's thread; the drop reaches the main thread in order with the pushes around it.
     private void OnInitializeGame(GameInitializationData data) => ServerAPI.OnMainThread(DropHeldUpdates);
@@ -154,6 +193,27 @@ public sealed class ReceivedUpdateManager : Behaviour
         while (HasHeldUpdates());
 
         updates = null;
+    }
+
+    /// <summary>True while a panel a release would disturb is open; says at debug level which one holds and when it lets go.</summary>
+    private bool PanelIsActiveCheck()
+    {
+        var holder = OpenHolder();
+        if (holder != heldBy)
+        {
+            Log.Debug(holder is null ? $"Pushes released: {heldBy} closed" : $"Pushes held by {holder}: {State}");
+            heldBy = holder;
+        }
+
+        return holder is not null;
+    }
+
+    private static void AddCount(List<string> held, int count, string what)
+    {
+        if (count > 0)
+        {
+            held.Add(count == 1 ? $"1 {what}" : $"{count} {what}s");
+        }
     }
 
     private bool HasHeldUpdates() =>

@@ -25,7 +25,7 @@ public class AchievementMessage : OverTutorialPopup
     protected float _progressValue;
     protected float _smoothStepValue;
 
-    public static AchievementMessage? Instance { get; private set; }
+    public static AchievementMessage? Instance => Published<AchievementMessage>();
 
     public string ProgressText => _labelProgressText?.Value ?? string.Empty;
 
@@ -122,14 +122,6 @@ public class AchievementMessage : OverTutorialPopup
         PlayProgressBarFill();
     }
 
-    protected override void Awake()
-    {
-        base.Awake();
-        PublishInstance();
-    }
-
-    protected virtual void PublishInstance() => Instance = this;
-
     protected override void Update()
     {
         base.Update();
@@ -147,16 +139,6 @@ public class AchievementMessage : OverTutorialPopup
         {
             _progressDurationTimer = -1f;
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
     }
 
     private static string Counter(int value, int end) => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", value, end);

@@ -10,7 +10,7 @@ public class AchievementMessageGoldbar : AchievementMessage
     /// <summary>From switching on to the "show" trigger: the length of the beam-and-burst sequence.</summary>
     public const float LeadSeconds = 2.3f;
 
-    public static new AchievementMessageGoldbar? Instance { get; private set; }
+    public static new AchievementMessageGoldbar? Instance => Published<AchievementMessageGoldbar>();
 
     public override void Show(string headerText, string shortDescriptionText, int progressStartValue, int progressEndValue,
         string secondDesciptionText, string priceText, string priceDurationText, bool showProgressBar)
@@ -56,17 +56,5 @@ public class AchievementMessageGoldbar : AchievementMessage
                 Show();
             })
             .SetTarget(this);
-    }
-
-    protected override void PublishInstance() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
     }
 }

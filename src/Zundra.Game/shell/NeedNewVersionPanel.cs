@@ -5,7 +5,7 @@ public class NeedNewVersionPanel : Panel
 {
     public const string StorePageUrl = "market://details?id=";
 
-    public static NeedNewVersionPanel? Instance;
+    public static NeedNewVersionPanel? Instance => Published<NeedNewVersionPanel>();
 
     public void Show() => SwitchOn();
 
@@ -15,21 +15,5 @@ public class NeedNewVersionPanel : Panel
         PlayButtonClickSound();
         ExternalUrl.Open(StorePageUrl + Application.Identifier);
         Application.Quit();
-    }
-
-    protected override void Awake()
-    {
-        base.Awake();
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
     }
 }

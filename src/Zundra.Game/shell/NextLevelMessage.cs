@@ -16,7 +16,7 @@ public class NextLevelMessage : PopupPanel
     public Slider? slider;
     public PlayerData? PlayerPersistentData;
 
-    public static NextLevelMessage? Instance { get; private set; }
+    public static NextLevelMessage? Instance => Published<NextLevelMessage>();
 
     public override void Show()
     {
@@ -54,22 +54,6 @@ public class NextLevelMessage : PopupPanel
         Set(eachWinExtraText, reward is { MultipleOf: >= 2 } ? string.Format(CultureInfo.InvariantCulture, "JEDER {0}. GEWINN", reward.MultipleOf) : string.Empty);
         Set(levelUpRewardText, LevelRewardText.Price(reward));
         Set(rewardDurationText, LevelRewardText.Duration(reward));
-    }
-
-    protected override void Awake()
-    {
-        base.Awake();
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
     }
 
     private static void Set(Text? label, string value)

@@ -8,7 +8,7 @@ public class NoInternetPanel : Panel
     public const string CheckConnectionText =
         "Stellen Sie sicher, dass Sie mit dem Internet verbunden sind und drücken Sie dann auf \"Neu Verbinden\".";
 
-    public static NoInternetPanel? Instance;
+    public static NoInternetPanel? Instance => Published<NoInternetPanel>();
 
     public GameObject? Title;
     public GameObject? FirstText;
@@ -90,22 +90,6 @@ public class NoInternetPanel : Panel
         {
             RotatePendingImage();
         }
-    }
-
-    protected override void Awake()
-    {
-        base.Awake();
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
     }
 
     private void Show(bool title, string? secondText, bool circle, bool button)

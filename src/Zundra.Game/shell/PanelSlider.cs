@@ -8,13 +8,11 @@ using Zundra.Engine.UI;
 /// Slides between the main screen and a full-screen panel: both move onto a strip side by side, the strip moves by
 /// one panel width, then each goes back beside the placeholder that marks its home.
 /// </summary>
-public class PanelSlider : Behaviour
+public class PanelSlider : PublishedBehaviour
 {
     public const float SlideSeconds = 0.5f;
 
-    public static PanelSlider? Instance { get; private set; }
-
-    internal static void ResetStatics() => Instance = null;
+    public static PanelSlider? Instance => Published<PanelSlider>();
 
     public RectTransform? slidingArea;
     public RectTransform? leftPanelRoot;
@@ -52,17 +50,7 @@ public class PanelSlider : Behaviour
         }
     }
 
-    protected override void Awake() => Instance = this;
-
     protected override void Start() => StartCoroutine(TakeWidth());
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
 
     // A slide cut short by this one: a panel of it that this one leaves behind would stay on, beside or over the new
     // screen, as its finish (the switch-off) never comes. It gets that finish now and goes home.

@@ -12,7 +12,7 @@ public class RateTheAppMessage : PopupPanel
     public int CallsCounter;
     public int CallsToNextDisplay = 5;
 
-    public static RateTheAppMessage? Instance { get; private set; }
+    public static RateTheAppMessage? Instance => Published<RateTheAppMessage>();
 
     public override void SwitchOn()
     {
@@ -49,21 +49,5 @@ public class RateTheAppMessage : PopupPanel
         TutorialManager.Instance?.SaveTutorialData();
         Hide();
         Application.OpenURL(StoreUrlPrefix + Application.Identifier);
-    }
-
-    protected override void Awake()
-    {
-        base.Awake();
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
     }
 }

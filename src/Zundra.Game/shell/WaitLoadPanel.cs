@@ -10,7 +10,7 @@ public class WaitLoadPanel : Panel
 {
     public const float FadeInSeconds = 0.5f;
 
-    public static WaitLoadPanel? instance;
+    public static WaitLoadPanel? instance => Published<WaitLoadPanel>();
 
     public GameObject? backBlack;
     public SpriteEffectsScript? backFx;
@@ -81,12 +81,6 @@ public class WaitLoadPanel : Panel
         backBlack?.SetActive(value);
     }
 
-    protected override void Awake()
-    {
-        base.Awake();
-        instance = this;
-    }
-
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -106,16 +100,6 @@ public class WaitLoadPanel : Panel
     {
         SetText(string.Empty);
         base.OnDisable();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-
-        base.OnDestroy();
     }
 
     protected override void Update()

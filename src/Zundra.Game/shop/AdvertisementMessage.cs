@@ -19,7 +19,7 @@ public class AdvertisementMessage : PopupPanel
 
     private ItemBoxClip? _itemBoxClip;
 
-    public static AdvertisementMessage? Instance { get; private set; }
+    public static AdvertisementMessage? Instance => Published<AdvertisementMessage>();
 
     public void Show(ItemBoxClip? tile, int bolts, long itemId)
     {
@@ -84,21 +84,5 @@ public class AdvertisementMessage : PopupPanel
                 WunderboxNoAdsMessage.Instance?.Show();
             }
         }, _ => opened = true, null);
-    }
-
-    protected override void Awake()
-    {
-        base.Awake();
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
     }
 }

@@ -5,7 +5,7 @@ using Zundra.Engine.UI;
 /// <summary>Trades keys for ranking stars in one server call; the server checks the balance, the wallet push pays.</summary>
 public class StarsBuyPanel : Panel
 {
-    public static StarsBuyPanel? instance;
+    public static StarsBuyPanel? instance => Published<StarsBuyPanel>();
 
     public Button? backButton;
     public Button? bigBtnClick;
@@ -37,7 +37,6 @@ public class StarsBuyPanel : Panel
     protected override void Awake()
     {
         base.Awake();
-        instance = this;
         backButton?.OnClick.AddListener(onBackClick);
         bigBtnClick?.OnClick.AddListener(onBigClick);
     }
@@ -56,16 +55,6 @@ public class StarsBuyPanel : Panel
         {
             textCount.Value = (data?.PurchaseAmountOfStars ?? 0).ToString(CultureInfo.InvariantCulture) + "<size=100><cspace=-0.1em> <sprite=\"GameItems\" name=\"Star\">";
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-
-        base.OnDestroy();
     }
 
     private void onBackClick()

@@ -23,7 +23,7 @@ public class VideoShopPanel : Panel
 
     public const string QueuedInfoText = "Du hast in dieser Stunde bereits mehr als 1000 Schlüssel gekauft. Die nächsten {0} Schlüssel deiner Bestellung erhältst du in:";
 
-    public static VideoShopPanel? instance;
+    public static VideoShopPanel? instance => Published<VideoShopPanel>();
 
     public PlayerData? PlayerPersistentData;
     public Button? backButton;
@@ -40,6 +40,9 @@ public class VideoShopPanel : Panel
 
     public readonly string defaultInfoText = DefaultInfoText;
     public readonly string[] specialOffers = ["welcome_offer", "regular_offer", "super_offer"];
+
+    /// <summary>The store items the scene's time-limited offers sell: they are theirs alone, not packages.</summary>
+    public IReadOnlyList<string> timeLimitedOffers = [];
 
     public Action? onBackAction;
     public PagedResultOfAppStoreItemListDto? AppStoreItems;
@@ -99,7 +102,7 @@ public class VideoShopPanel : Panel
         AppStoreItems = appStoreItems;
         foreach (var item in ordered)
         {
-            if (specialOffers.Contains(item.AppStoreId, StringComparer.Ordinal))
+            if (specialOffers.Contains(item.AppStoreId, StringComparer.Ordinal) || timeLimitedOffers.Contains(item.AppStoreId, StringComparer.Ordinal))
             {
                 continue;
             }
@@ -270,7 +273,6 @@ public class VideoShopPanel : Panel
     protected override void Awake()
     {
         base.Awake();
-        instance = this;
         Set(descText, string.Format(CultureInfo.InvariantCulture, ListStrings.GetStringLoc("shop bottom info default").GetString(true), ZundraUtils.GetNumericStringWithDev(1000), ZundraUtils.GetNumericStringWithDev(1000)));
         Set(timerText, string.Empty);
         backButton?.OnClick.AddListener(OnBackButton);
@@ -301,11 +303,6 @@ public class VideoShopPanel : Panel
         ServerAPI.OnAppstoreItems -= UpdateItems;
         ServerAPI.OnGridUpdate -= UpdateItems;
         ServerAPI.OnUpdatedPurchaseQueueState -= OnUpdatedPurchaseQueueState;
-        if (instance == this)
-        {
-            instance = null;
-        }
-
         base.OnDestroy();
     }
 

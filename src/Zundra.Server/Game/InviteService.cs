@@ -75,8 +75,7 @@ internal sealed class InviteService(GameContext game, PlayerNotifier notifier, I
 
     private async Task PushInvitesAsync(string identity, List<FriendInvite> invites)
     {
-        var connections = sessions.ConnectionsOf(identity);
-        if (connections.Count > 0)
-            await hub.Clients.Clients(connections).UpdatedFriendInvitesAsync(invites).ConfigureAwait(false);
+        foreach (var client in hub.Clients.Each(sessions.ConnectionsOf(identity)))
+            await client.UpdatedFriendInvitesAsync(invites).ConfigureAwait(false);
     }
 }

@@ -17,33 +17,41 @@ internal sealed class PlayerNotifier(IHubContext<GameHub, IGameClient> hub, Sess
         var connections = sessions.ConnectionsOf(changes.Identity);
         if (connections.Count == 0)
             return;
-        var clients = hub.Clients.Clients(connections);
-        if (changes.Wallet is { } wallet)
-            await clients.UpdateWalletAsync(wallet).ConfigureAwait(false);
-        if (changes.Grid.Count > 0)
-            await clients.UpdateGridItemsAsync(changes.Grid).ConfigureAwait(false);
-        if (changes.Level is { } level)
-            await clients.UpdateLevelAsync(level).ConfigureAwait(false);
-        if (changes.Tiers.Count > 0)
-            await clients.UpdateBonusTiersAsync(changes.Tiers).ConfigureAwait(false);
-        if (changes.Queue is { } queue)
-            await clients.UpdatedPurchaseQueueStateAsync(queue).ConfigureAwait(false);
-        foreach (var box in changes.NewBoxes)
-            await clients.ShowWonderboxAsync(box).ConfigureAwait(false);
-        foreach (var box in changes.UpdatedBoxes)
-            await clients.UpdateWonderboxAsync(box).ConfigureAwait(false);
-        foreach (var multiplier in changes.NewMultipliers)
-            await clients.ShowMultiplierAsync(multiplier).ConfigureAwait(false);
-        foreach (var multiplier in changes.UsedMultipliers)
-            await clients.ShowMultiplierAnimationAsync(multiplier).ConfigureAwait(false);
-        foreach (var id in changes.RemovedMultipliers)
-            await clients.RemoveMultiplierAsync(id).ConfigureAwait(false);
+        foreach (var client in hub.Clients.Each(connections))
+            await PushAsync(client, changes).ConfigureAwait(false);
         if (changes.Wallet is { } reached && JackpotRules.Reachable(reached.GoldBars)
             && !changes.Grid.Exists(t => t.Type == GridItemType.BonusJackpot)
             && await JackpotService.LayWhenReachedAsync(game, changes.Identity).ConfigureAwait(false) is { Count: > 0 } laid)
         {
-            await clients.UpdateGridItemsAsync(laid).ConfigureAwait(false);
-            await clients.NotifyUserAboutBonusJackpotAsync().ConfigureAwait(false);
+            foreach (var client in hub.Clients.Each(connections))
+            {
+                await client.UpdateGridItemsAsync(laid).ConfigureAwait(false);
+                await client.NotifyUserAboutBonusJackpotAsync().ConfigureAwait(false);
+            }
         }
+    }
+
+    private static async Task PushAsync(IGameClient client, ChangeSet changes)
+    {
+        if (changes.Wallet is { } wallet)
+            await client.UpdateWalletAsync(wallet).ConfigureAwait(false);
+        if (changes.Grid.Count > 0)
+            await client.UpdateGridItemsAsync(changes.Grid).ConfigureAwait(false);
+        if (changes.Level is { } level)
+            await client.UpdateLevelAsync(level).ConfigureAwait(false);
+        if (changes.Tiers.Count > 0)
+            await client.UpdateBonusTiersAsync(changes.Tiers).ConfigureAwait(false);
+        if (changes.Queue is { } queue)
+            await client.UpdatedPurchaseQueueStateAsync(queue).ConfigureAwait(false);
+        foreach (var box in changes.NewBoxes)
+            await client.ShowWonderboxAsync(box).ConfigureAwait(false);
+        foreach (var box in changes.UpdatedBoxes)
+            await client.UpdateWonderboxAsync(box).ConfigureAwait(false);
+        foreach (var multiplier in changes.NewMultipliers)
+            await client.ShowMultiplierAsync(multiplier).ConfigureAwait(false);
+        foreach (var multiplier in changes.UsedMultipliers)
+            await client.ShowMultiplierAnimationAsync(multiplier).ConfigureAwait(false);
+        foreach (var id in changes.RemovedMultipliers)
+            await client.RemoveMultiplierAsync(id).ConfigureAwait(false);
     }
 }

@@ -1,37 +1,20 @@
-using Kestrova.Api.ZundraGorvan.Core.Clients;
 using Kestrova.Api.ZundraGorvan.Core.Models.Collectable;
 using Kestrova.Api.ZundraGorvan.Core.Models.Toplist;
 using Kestrova.Api.ZundraGorvan.Core.Models.Users;
-using Microsoft.AspNetCore.SignalR;
-using Zundra.Server.Hub;
 using Zundra.Server.Rules;
 using Zundra.Server.Storage;
 
 namespace Zundra.Server.Game;
 
-// Star ranking rounds. A round is closed lazily by the first call after its end: places are fixed, rewards put
-// aside for collection, stars reset, and the connected players told.
-internal sealed class RankingService(GameContext game, IHubContext<GameHub, IGameClient> hub, SessionRegistry sessions)
+// Star ranking rounds. A round is closed lazily by the first call after its end (see RankingClose): places are
+// fixed, rewards put aside for collection, stars reset, and the connected players told.
+internal sealed class RankingService(GameContext game, RankingClose close)
 {
-    private long CurrentRound => game.Now.Ticks / RankingRules.RoundLength.Ticks;
-
-    public async Task CloseDueRoundAsync()
-    {
-        var rewarded = await game.Database.RunAsync(Close).ConfigureAwait(false);
-        if (rewarded is null)
-            return;
-        await hub.Clients.All.ResetStarsAsync().ConfigureAwait(false);
-        foreach (var identity in rewarded)
-        {
-            var connections = sessions.ConnectionsOf(identity);
-            if (connections.Count > 0)
-                await hub.Clients.Clients(connections).NotifyUserAboutTopListRewardAsync().ConfigureAwait(false);
-        }
-    }
+    public Task CloseDueRoundAsync() => close.BeginDueAsync();
 
     public async Task<ToplistResult> ToplistAsync(string identity)
     {
-        await CloseDueRoundAsync().ConfigureAwait(false);
+        await close.SettledAsync().ConfigureAwait(false);
         return await game.Database.RunAsync(db =>
         {
             var player = PlayerAccounts.Ensure(db, game, identity);
@@ -59,7 +42,7 @@ internal sealed class RankingService(GameContext game, IHubContext<GameHub, IGam
 
     public async Task<ChangeSet?> CollectAsync(string identity)
     {
-        await CloseDueRoundAsync().ConfigureAwait(false);
+        await close.SettledAsync().ConfigureAwait(false);
         return await game.Database.RunAsync(db =>
         {
             var player = PlayerAccounts.Ensure(db, game, identity);
@@ -87,41 +70,6 @@ internal sealed class RankingService(GameContext game, IHubContext<GameHub, IGam
     {
         var bonus = GameRules.RankingBonuses.FirstOrDefault(b => place >= b.Min && place <= b.Max);
         return (bonus.Keys, bonus.Stars);
-    }
-
-    // Closes the round that ended, if any; answers the rewarded players, or null when nothing closed.
-    private List<string>? Close(Db db)
-    {
-        var current = CurrentRound;
-        var last = db.Scalar("SELECT MAX(round) FROM ranking_rounds") is { } value ? Convert.ToInt64(value) : (long?)null;
-        if (last == current)
-            return null;
-        db.Execute("INSERT INTO ranking_rounds (round) VALUES ($round)", ("$round", current));
-        if (last is null)
-            return null;
-        var ranked = RankingTable.WithStars(db);
-        var rewarded = new List<string>();
-        for (var i = 0; i < ranked.Count; i++)
-        {
-            var place = i + 1;
-            var player = PlayerTable.Get(db, ranked[i])!;
-            var bonus = Bonus(place);
-            db.Execute("INSERT INTO ranking_rewards (player_id, round, place, keys, stars) VALUES ($player, $round, $place, $keys, $stars)",
-                ("$player", player.Id), ("$round", last.Value), ("$place", place), ("$keys", bonus.Keys), ("$stars", bonus.Stars));
-            var wallet = player.Wallet;
-            if (place == 1)
-                wallet.TotalTop1Reached = WalletRules.Add(wallet.TotalTop1Reached, 1);
-            if (place <= 10)
-                wallet.TotalTop10Reached = WalletRules.Add(wallet.TotalTop10Reached, 1);
-            if (place <= 100)
-                wallet.TotalTop100Reached = WalletRules.Add(wallet.TotalTop100Reached, 1);
-            wallet.Stars = 0;
-            Progression.Apply(player, new ChangeSet(player.Identity));
-            PlayerTable.Save(db, player);
-            if (bonus.Keys > 0 || bonus.Stars > 0)
-                rewarded.Add(player.Identity);
-        }
-        return rewarded;
     }
 
     // Rows found in ranking order, each at the place that its index gives.

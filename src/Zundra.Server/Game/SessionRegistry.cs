@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Zundra.Server.Game;
 
 // Connections that belong to a game session, by player. Pushes go only to these, so the initialisation data
@@ -14,6 +16,9 @@ internal sealed class SessionRegistry(TimeProvider clock)
     private readonly Dictionary<string, Dictionary<string, string>> devicesByConnection = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Identity, string Device), DateTimeOffset> closedAt = [];
 
+    // Every push asks for its player's connections: they are read from a copy made at each change, without the lock.
+    private readonly ConcurrentDictionary<string, string[]> published = new(StringComparer.Ordinal);
+
     public void Add(string identity, string device, string connectionId)
     {
         lock (gate)
@@ -22,6 +27,7 @@ internal sealed class SessionRegistry(TimeProvider clock)
                 devicesByConnection[identity] = connections = new Dictionary<string, string>(StringComparer.Ordinal);
             connections[connectionId] = device;
             closedAt.Remove((identity, device));
+            Publish(identity);
         }
     }
 
@@ -49,6 +55,7 @@ internal sealed class SessionRegistry(TimeProvider clock)
                 return;
             if (connections.Count == 0)
                 devicesByConnection.Remove(identity);
+            Publish(identity);
             if (!connections.ContainsValue(device))
             {
                 var now = clock.GetUtcNow();
@@ -58,10 +65,14 @@ internal sealed class SessionRegistry(TimeProvider clock)
         }
     }
 
-    public IReadOnlyList<string> ConnectionsOf(string identity)
+    public IReadOnlyList<string> ConnectionsOf(string identity) => published.TryGetValue(identity, out var connections) ? connections : [];
+
+    private void Publish(string identity)
     {
-        lock (gate)
-            return devicesByConnection.TryGetValue(identity, out var connections) ? [.. connections.Keys] : [];
+        if (devicesByConnection.TryGetValue(identity, out var connections))
+            published[identity] = [.. connections.Keys];
+        else
+            published.TryRemove(identity, out _);
     }
 
     private void ForgetOldClosings(DateTimeOffset now)

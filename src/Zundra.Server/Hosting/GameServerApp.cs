@@ -50,6 +50,7 @@ internal static class GameServerApp
         services.AddSingleton<DuelService>();
         services.AddSingleton<InviteService>();
         services.AddSingleton<TransferService>();
+        services.AddSingleton<RankingClose>();
         services.AddSingleton<RankingService>();
         services.AddSingleton<JackpotService>();
         services.AddSingleton<SettingsService>();
@@ -83,10 +84,12 @@ internal static class GameServerApp
         app.Services.GetRequiredService<ContactVault>();
         app.UseExceptionHandler();
         app.UseStatusCodePages();
+        app.UseMiddleware<NegotiationClose>();
         app.UseAuthentication();
         app.UseMiddleware<HubIdentityGate>();
         app.MapHub<GameHub>("/gamehub");
         StoreItemsEndpoint.Map(app);
+        OfferPicturesEndpoint.Map(app);
         AdCallbackEndpoint.Map(app);
         DevelopmentIdentityProvider.Map(app);
         if (settings.SimulatedPartners)

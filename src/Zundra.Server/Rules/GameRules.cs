@@ -137,7 +137,8 @@ internal static class GameRules
     ];
 
     // The key shop: product id, keys, price in euro cents, optional bonus (type, value, validity seconds).
-    // The three special offers and the daily offer are listed like packages; the shop screen sorts them out.
+    // The three special offers and the daily offer are listed like packages; the key shop leaves them out, the game's
+    // time-limited offers sell them.
     public const string WelcomeOfferId = "welcome_offer";
     public const string RegularOfferId = "regular_offer";
     public const string SuperOfferId = "super_offer";
@@ -154,6 +155,9 @@ internal static class GameRules
         new(WelcomeOfferId, "Willkommensangebot", "Nur einmal: 500 Schlüssel zum Einstiegspreis.", 500, 199, new(CollectableType.Bolt, CollectableUnit.Quantity, 50, null)),
         new(RegularOfferId, "Angebot", "1.200 Schlüssel zum Sonderpreis.", 1200, 699, null),
         new(SuperOfferId, "Superangebot", "3.000 Schlüssel und 10.000 Sterne.", 3000, 1499, new(CollectableType.Star, CollectableUnit.Quantity, 10000, null)),
-        new(DailyOfferId, "Tagesangebot", "Heute: 750 Schlüssel zum halben Preis.", 750, 299, null),
+        new(DailyOfferId, "Tagesangebot", "Heute: 750 Schlüssel zum halben Preis.", 750, 299, new(CollectableType.Bolt, CollectableUnit.Quantity, 30, null)),
     ];
+
+    // The special offers the game shows with a banner picture (served at /offer-pictures/{id}.png).
+    public static readonly string[] OfferPictureIds = [WelcomeOfferId, SuperOfferId];
 }

@@ -2,12 +2,20 @@ using Microsoft.Data.Sqlite;
 
 namespace Zundra.Server.Storage;
 
-// The one SQLite file. Every state change runs as one transaction behind one gate on one open connection:
-// SQLite takes one writer at a time anyway, and queuing here costs less than busy retries inside the driver.
+// The one SQLite file, written by one thread on one open connection (SQLite takes one writer at a time anyway).
+// Callers queue their changes; the writer takes every change waiting, runs them in order in one transaction and
+// answers each after the commit that holds it. A change answered is in the write-ahead log, so a killed process
+// keeps it; one commit for many changes is what lets many players play at once.
 internal sealed class GameDatabase : IDisposable
 {
+    // Enough to share one commit widely; few enough that the first of a group is not kept waiting for long.
+    private const int MaxGroup = 1024;
     private readonly SqliteConnection connection;
-    private readonly SemaphoreSlim gate = new(1, 1);
+    private readonly GroupWriter writer;
+    private readonly WalCheckpointer checkpoints;
+    private readonly Queue<DbWork> waiting = new();
+    private readonly Thread thread;
+    private bool closed;
 
     public GameDatabase(string dataFile)
     {
@@ -21,39 +29,45 @@ internal sealed class GameDatabase : IDisposable
         OwnerOnlyFiles.Touch(DataFile);
         foreach (var file in new[] { DataFile, DataFile + "-wal", DataFile + "-shm" })
             OwnerOnlyFiles.Restrict(file);
-        connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        var connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = DataFile,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
             DefaultTimeout = 30,
-        }.ToString());
+        }.ToString();
+        connection = new SqliteConnection(connectionString);
         connection.Open();
         using (var pragma = connection.CreateCommand())
         {
             // WAL survives a killed process without losing committed transactions; NORMAL sync is enough for that.
-            pragma.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON;";
+            // Most of the log is copied back beside the writer (WalCheckpointer); the writer's own checkpoint, due
+            // every 4096 pages, copies the rest so the log can start over, and cuts it back to 64 MB when it does.
+            pragma.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON; "
+                + "PRAGMA wal_autocheckpoint=4096; PRAGMA journal_size_limit=67108864;";
             pragma.ExecuteNonQuery();
         }
         SchemaMigrations.Apply(connection);
+        checkpoints = new WalCheckpointer(connectionString);
+        writer = new GroupWriter(connection);
+        thread = new Thread(Write) { IsBackground = true, Name = "Game database writer" };
+        thread.Start();
     }
 
     public string DataFile { get; }
 
-    public async Task<T> RunAsync<T>(Func<Db, T> work, CancellationToken cancellationToken = default)
+    // Queues one change; each caller's changes run in the order they were queued.
+    public Task<T> RunAsync<T>(Func<Db, T> work, CancellationToken cancellationToken = default)
     {
-        await gate.WaitAsync(cancellationToken).ConfigureAwait(false);
-        try
+        var queued = new DbWork<T>(work, cancellationToken);
+        lock (waiting)
         {
-            using var transaction = connection.BeginTransaction();
-            var result = work(new Db(connection, transaction));
-            transaction.Commit();
-            return result;
+            ObjectDisposedException.ThrowIf(closed, this);
+            waiting.Enqueue(queued);
+            if (waiting.Count == 1)
+                Monitor.Pulse(waiting);
         }
-        finally
-        {
-            gate.Release();
-        }
+        return queued.Task;
     }
 
     public Task RunAsync(Action<Db> work, CancellationToken cancellationToken = default) =>
@@ -63,9 +77,47 @@ internal sealed class GameDatabase : IDisposable
             return true;
         }, cancellationToken);
 
+    private void Write()
+    {
+        var group = new List<DbWork>();
+        while (true)
+        {
+            lock (waiting)
+            {
+                while (waiting.Count == 0 && !closed)
+                    Monitor.Wait(waiting);
+                if (waiting.Count == 0)
+                    return;
+                while (waiting.Count > 0 && group.Count < MaxGroup)
+                    group.Add(waiting.Dequeue());
+            }
+            try
+            {
+                writer.Run(group);
+            }
+            catch (Exception failure)
+            {
+                // Whatever went wrong, the writer lives on; changes not yet answered get the failure.
+                foreach (var work in group)
+                    work.Fail(failure);
+            }
+            group.Clear();
+        }
+    }
+
+    // Finishes every change already queued, then closes the file.
     public void Dispose()
     {
+        lock (waiting)
+        {
+            if (closed)
+                return;
+            closed = true;
+            Monitor.PulseAll(waiting);
+        }
+        thread.Join();
+        checkpoints.Dispose();
+        writer.Dispose();
         connection.Dispose();
-        gate.Dispose();
     }
 }

@@ -48,10 +48,6 @@ internal static class RankingTable
             ("$stars", player.Stars), ("$count", count)),
     ]);
 
-    // Everyone with stars this round, best first: the places a round's end pays.
-    public static List<long> WithStars(Db db) =>
-        db.Query("SELECT id FROM players WHERE stars > 0 ORDER BY stars DESC, id", r => r.GetInt64(0));
-
     // Equal stars are the nearest neighbours, the other star values come after them.
     private static List<RankedRow> Nearest(int count, List<RankedRow> tiesThenOthers) => [.. tiesThenOthers.Take(count)];
 

@@ -229,6 +229,17 @@ internal static class SchemaMigrations
         """
         ALTER TABLE ranking_rewards ADD COLUMN stars INTEGER NOT NULL DEFAULT 0;
         """,
+        // The round a player's stars were won in, so stars of a closed round count as none before the close has
+        // reached the player; and the places of a round being closed, in order, until the close has paid them.
+        """
+        ALTER TABLE players ADD COLUMN stars_round INTEGER NOT NULL DEFAULT 0;
+        UPDATE players SET stars_round = COALESCE((SELECT MAX(round) FROM ranking_rounds), 0);
+        CREATE TABLE ranking_close (
+            place INTEGER PRIMARY KEY,
+            player_id INTEGER NOT NULL,
+            round INTEGER NOT NULL
+        );
+        """,
     ];
 
     // Brings the file up to the newest version, or to an older one (a file as an earlier build left it).

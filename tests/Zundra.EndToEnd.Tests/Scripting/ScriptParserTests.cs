@@ -15,10 +15,13 @@ public sealed class ScriptParserTests
             "drag Safe -10 240",
             "type Hallo Welt",
             "key enter",
+            "maybe click Popup/OK timeout=2",
             "quit",
         ]);
 
-        Assert.Equal([3, 4, 5, 6, 7], steps.Select(s => s.Line));
+        Assert.Equal([3, 4, 5, 6, 7, 8], steps.Select(s => s.Line));
+        Assert.Equal((ScriptCommand.Click, true, 2f), (steps[4].Command, steps[4].Optional, steps[4].TimeoutSeconds));
+        Assert.False(steps[0].Optional);
         Assert.Equal(["Main Screen/Grid"], steps[0].Arguments);
         Assert.Equal(2.5f, steps[0].TimeoutSeconds);
         Assert.Equal(ScriptParser.DefaultTimeoutSeconds, steps[1].TimeoutSeconds);

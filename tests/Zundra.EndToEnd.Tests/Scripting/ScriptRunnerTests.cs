@@ -7,6 +7,7 @@ using Zundra.Engine.UI;
 namespace Zundra.EndToEnd.Tests.Scripting;
 
 /// <summary>The script runner in a headless loop on a stepped clock: gestures land where the objects are.</summary>
+[Collection(EngineLoopCollection.Name)]
 public sealed class ScriptRunnerTests : IDisposable
 {
     private readonly EngineLoop loop;
@@ -14,6 +15,7 @@ public sealed class ScriptRunnerTests : IDisposable
 
     public ScriptRunnerTests()
     {
+        EngineState.Reset();
         Log.WriteToConsole = false;
         loop = new EngineLoop();
     }
@@ -85,9 +87,37 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Contains("\"box\": \"Schlüssel\"", File.ReadAllText(dump));
     }
 
+    [Fact]
+    public void A_click_waits_until_its_target_stops_moving_and_settle_and_gone_wait_for_what_they_name()
+    {
+        var sliding = new GameObject("Sliding");
+        var box = sliding.AddComponent<Box>();
+        box.ScreenBounds = new Rect(0, 0, 100, 100);
+        var pointer = sliding.AddComponent<PointerLog>();
+        var moves = sliding.AddComponent<Mover>();
+        moves.Step = frame => box.ScreenBounds = frame < 30 ? new Rect(frame * 10, 0, 100, 100) : box.ScreenBounds;
+        var leaving = new GameObject("Leaving");
+        moves.Leaving = leaving;
+
+        var runner = Run("settle Sliding", "click Sliding", "gone Leaving", "quit");
+
+        Assert.Null(runner.Failure);
+        Assert.Equal([new Vector2(340, 50)], pointer.Downs);
+        Assert.False(leaving.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_maybe_step_that_does_not_come_is_skipped_and_a_plain_one_fails()
+    {
+        var runner = Run("maybe click Nowhere timeout=0.2", "wait Nowhere timeout=0.2", "quit");
+
+        Assert.Equal("Script step failed at line 2 (wait Nowhere timeout=0.2): no active object 'Nowhere' within 0.2 s", runner.Failure);
+    }
+
     public void Dispose()
     {
         loop.Dispose();
+        EngineState.Reset();
         Directory.Delete(dir, recursive: true);
     }
 
@@ -109,6 +139,24 @@ public sealed class ScriptRunnerTests : IDisposable
         public string? Text { get; set; }
 
         public string Description => Text ?? "";
+    }
+
+    private sealed class Mover : Behaviour
+    {
+        private int frame;
+
+        public Action<int>? Step { get; set; }
+
+        public GameObject? Leaving { get; set; }
+
+        protected override void Update()
+        {
+            Step?.Invoke(frame++);
+            if (frame == 60)
+            {
+                Leaving?.SetActive(false);
+            }
+        }
     }
 
     private sealed class PointerLog : Behaviour

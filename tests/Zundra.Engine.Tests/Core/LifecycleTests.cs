@@ -170,6 +170,48 @@ public sealed class LifecycleTests : EngineTest
         Assert.True(Application.IsPaused);
     }
 
+    [Fact]
+    public void Disposing_the_loop_destroys_its_scene_kept_objects_and_what_destruction_creates_included()
+    {
+        var a = Add("A");
+        EngineObject.DontDestroyOnLoad(Add("Kept").GameObject);
+        var asleep = new GameObject("Asleep");
+        asleep.SetActive(false);
+        asleep.AddComponent<Probe>();
+        var spawner = new GameObject("Spawner").AddComponent<Spawner>();
+        Frames(1);
+        Probe.Journal.Clear();
+        var scene = Loop.Scene;
+
+        Loop.Dispose();
+
+        // A behaviour that never woke has nothing to undo; the one made during teardown is destroyed as well.
+        Assert.Equal("A.OnDisable A.OnDestroy Kept.OnDisable Kept.OnDestroy Late.Awake Late.OnEnable Late.OnDisable Late.OnDestroy", string.Join(' ', Probe.Journal));
+        Assert.True(spawner.SawUnloading);
+        Assert.Empty(scene.Roots);
+        Assert.True(a.IsDestroyed);
+        Assert.Null(EngineLoop.Current);
+        Assert.Null(Scene.Active);
+        Loop.Dispose();
+    }
+
+    [Fact]
+    public void Resetting_the_engine_disposes_a_loop_left_running_and_clears_its_frame_state()
+    {
+        var a = Add("A");
+        Frames(3);
+        Application.TargetFrameRate = 100;
+        Application.Quit(3);
+
+        EngineState.Reset();
+
+        Assert.True(a.IsDestroyed);
+        Assert.Null(EngineLoop.Current);
+        Assert.Equal(0, Time.FrameCount);
+        Assert.Equal(60, Application.TargetFrameRate);
+        Assert.False(Application.IsQuitting);
+    }
+
     private Probe Add(string name, GameObject? parent = null) => new GameObject(name, parent).AddComponent<Probe>();
 
     private void Frames(int count)
@@ -178,6 +220,17 @@ public sealed class LifecycleTests : EngineTest
         {
             Probe.Journal.Add("|");
             Loop.Step(0.1f);
+        }
+    }
+
+    private sealed class Spawner : Behaviour
+    {
+        public bool SawUnloading { get; private set; }
+
+        protected internal override void OnDestroy()
+        {
+            SawUnloading = GameObject.Scene.IsUnloading;
+            new GameObject("Late").AddComponent<Probe>();
         }
     }
 }

@@ -57,6 +57,23 @@ public class ScrollRectTests
     }
 
     [Fact]
+    public void A_position_set_from_code_moves_the_content_on_an_axis_the_player_may_not_drag()
+    {
+        using var ui = new UiScene();
+        var (scroll, content) = BuildList(ui, 20);
+        scroll.Vertical = false;
+
+        scroll.VerticalNormalizedPosition = 0;
+        Assert.Equal(1000, content.AnchoredPosition.Y, 3);
+
+        ui.Pointer(new Vector2(540, 900), true);
+        ui.Pointer(new Vector2(540, 700), true);
+        ui.Pointer(new Vector2(540, 700), false);
+        ui.Play();
+        Assert.Equal(1000, content.AnchoredPosition.Y, 3);
+    }
+
+    [Fact]
     public void Dragging_moves_the_content_and_it_keeps_gliding_after_release()
     {
         using var ui = new UiScene();

@@ -92,7 +92,7 @@ public sealed class PrizeTests : SafeScreenFixture
         Tap();
         Tap();
 
-        Assert.True(StepUntilReal(() => hub.Calls.Any(c => c.Method == "ClaimGoldRewardAsync") && !Scene.Prize.ClaimInFlight));
+        WaitFor(() => hub.Calls.Any(c => c.Method == "ClaimGoldRewardAsync") && !Scene.Prize.ClaimInFlight);
         var claim = (GoldRewardClaim)hub.Calls.Single(c => c.Method == "ClaimGoldRewardAsync").Argument!;
         Assert.True(claim.VirtualPayout);
         Assert.Equal("claim-7", claim.ClaimId);
@@ -102,7 +102,7 @@ public sealed class PrizeTests : SafeScreenFixture
 
         hub.Answers["ClaimGoldRewardAsync"] = new GoldRewardClaimResult();
         Tap();
-        Assert.True(StepUntilReal(() => Scene.Animation.panelBehavioursState == PanelBehavioursState.ClosingSafe || !Safe.IsSwitchedOn()));
+        WaitFor(() => Scene.Animation.panelBehavioursState == PanelBehavioursState.ClosingSafe || !Safe.IsSwitchedOn());
         Assert.True(Scene.Prize.IsFlying);
     }
 
@@ -121,7 +121,7 @@ public sealed class PrizeTests : SafeScreenFixture
 
         Fill("Erika", "Mustermann", "+49 151 2345678", "erika@example.de");
         Main(form.OnButtonCLick_ClaimReward);
-        Assert.True(StepUntilReal(() => form.ClaimRewardButtonTxt!.Value == ContactPanel.RetryLabel));
+        WaitFor(() => form.ClaimRewardButtonTxt!.Value == ContactPanel.RetryLabel);
         Assert.Equal(ContactPanel.InvalidInputText, form.InvalidInputTxt!.Value);
         Assert.True(form.ClaimRewardButton!.Interactable);
 
@@ -133,7 +133,7 @@ public sealed class PrizeTests : SafeScreenFixture
 
         hub.Answers["ClaimGoldRewardAsync"] = new GoldRewardClaimResult();
         Main(form.OnButtonCLick_ClaimReward);
-        Assert.True(StepUntilReal(() => Scene.Withdrawal!.IsSwitchedOn()));
+        WaitFor(() => Scene.Withdrawal!.IsSwitchedOn());
         Assert.Equal("75,00 €", Scene.Withdrawal!.GoldReward!.Value);
         Assert.Equal(PanelBehavioursState.ClosingSafe, Scene.Animation.panelBehavioursState);
         var sent = (GoldRewardClaim)hub.Calls.Last(c => c.Method == "ClaimGoldRewardAsync").Argument!;

@@ -27,7 +27,7 @@ public sealed class SafeDuelTests : SafeScreenFixture
         Main(() => Safe.LoadDuelGameResponse(new DuelSafeStartResult(), DuelTile, null, false, default));
         Main(Safe.QuickTipp);
 
-        Assert.True(StepUntilReal(() => Scene.View.prize!.GameObject.ActiveSelf), LogText);
+        WaitFor(() => Scene.View.prize!.GameObject.ActiveSelf);
         var play = (DuelSafePlayRequest)hub.Calls.Single(c => c.Method == nameof(FakeGameHub.ContinueDuelSafeSessionAsync)).Argument!;
         Assert.Equal("duel-token", play.SessionToken);
         Assert.True(Safe.serverNumberResult!.IsDuelGorvan);
@@ -50,7 +50,7 @@ public sealed class SafeDuelTests : SafeScreenFixture
         Assert.Equal(Safe.hearts.Count - Safe.HeartBreakCount, heartsAfterPreselected);
         Main(Safe.QuickTipp);
 
-        Assert.True(StepUntilReal(() => Scene.Animation.panelBehavioursState is PanelBehavioursState.StartLoseOpen or PanelBehavioursState.MoveLoseOpen), LogText);
+        WaitFor(() => Scene.Animation.panelBehavioursState is PanelBehavioursState.StartLoseOpen or PanelBehavioursState.MoveLoseOpen);
         Assert.Equal(0, Safe.hearts.Count(h => !h.IsBroken));
         Assert.Equal((heartsAfterPreselected + Safe.HeartBreakCount - 1) / Safe.HeartBreakCount, hub.Calls.Count(c => c.Method == nameof(FakeGameHub.ContinueDuelSafeSessionAsync)));
         Assert.False(Blocker.IsSwitchedOn());

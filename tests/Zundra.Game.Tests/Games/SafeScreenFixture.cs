@@ -52,19 +52,4 @@ public class SafeScreenFixture : SessionFixture
     }
 
     public static SafeNumberResult[] Hit(params int[] positions) => positions.Select(p => new SafeNumberResult { Position = p, StarReward = 10 }).ToArray();
-
-    protected override void Dispose(bool disposing)
-    {
-        GameRandom.Source = Random.Shared;
-
-        // Screens left switched on would hold the pushes of the next test's release gate.
-        EngineObject.Destroy(Canvas);
-        Step();
-        SafePanel.ResetStatics();
-        ClickBlocker.Instance = null;
-        ContactPanel.Instance = null;
-        WithdrawalPanel.Instance = null;
-        PrizeBehaviour.Instance = null;
-        base.Dispose(disposing);
-    }
 }

@@ -159,7 +159,7 @@ public sealed class SafeScreenTests : SafeScreenFixture
 
         ServerAPI.InitGameHub(new Session.FakeGameHub { FailAll = true });
         Main(() => ServerAPI.ClaimGoldReward(new(), null));
-        Assert.True(StepUntilReal(() => Failures.Count > 0));
+        WaitFor(() => Failures.Count > 0);
         Step(30);
 
         Assert.False(Safe.IsSwitchedOn());

@@ -33,12 +33,12 @@ public sealed class SafeServerGameTests : SessionFixture
         var controller = new SafePanelController(scene.Panel);
 
         Main(() => controller.SendLoadGameRequest(tile, default, false));
-        Assert.True(StepUntilReal(() => scene.Panel.IsSwitchedOn()), LogText);
+        WaitFor(() => scene.Panel.IsSwitchedOn());
         var result = scene.Panel.openResult!;
         Assert.Equal(wins, result.Success);
         Assert.Equal(Player.InitializationData!.SafeMaxMissedNumbers, scene.Panel.hearts.Count);
         Main(scene.Panel.QuickTipp);
-        Assert.True(StepUntilReal(() => scene.Panel.serverNumberResult is not null && scene.Panel.diskRotateState == DiskRotateState.None && !scene.Blocker!.IsSwitchedOn(), 30_000), LogText);
+        WaitFor(() => scene.Panel.serverNumberResult is not null && scene.Panel.diskRotateState == DiskRotateState.None && !scene.Blocker!.IsSwitchedOn(), timeoutMs: 30_000);
 
         Assert.Equal(result.Attempts!.Count, controller.AttempStep);
         Assert.Equal(result.Success, scene.Panel.serverNumberResult!.IsWin);
@@ -47,7 +47,7 @@ public sealed class SafeServerGameTests : SessionFixture
         Assert.True(wins ? opened == 6 && heartsLeft > 0 : opened < 6 && heartsLeft == 0, $"{opened} open, {heartsLeft} hearts left");
         if (result.Success)
         {
-            Assert.True(StepUntilReal(() => scene.View.prize!.GameObject.ActiveSelf), LogText);
+            WaitFor(() => scene.View.prize!.GameObject.ActiveSelf);
             Main(() => scene.View.applyPrize!.OnClick.Invoke());
             if (result.ContentItems[0].Type == Kestrova.Api.ZundraGorvan.Core.Models.Collectable.CollectableType.Goldbar)
             {
@@ -55,8 +55,8 @@ public sealed class SafeServerGameTests : SessionFixture
             }
         }
 
-        Assert.True(StepUntilReal(() => closed, 30_000), LogText);
-        Assert.True(StepUntilReal(() => events.Contains("wallet") && events.Any(e => e.StartsWith("grid:", StringComparison.Ordinal))), string.Join(",", events));
+        WaitFor(() => closed, timeoutMs: 30_000);
+        WaitFor(() => events.Contains("wallet") && events.Any(e => e.StartsWith("grid:", StringComparison.Ordinal)), () => string.Join(",", events));
         Assert.DoesNotContain("wallet while open", events);
         Assert.DoesNotContain("grid while open", events);
         Assert.NotEqual(keysBefore, Player.WalletData!.Keys);
@@ -77,7 +77,6 @@ public sealed class SafeServerGameTests : SessionFixture
         }
 
         SafePanel.ResetStatics();
-        ClickBlocker.Instance = null;
         GameRandom.Source = Random.Shared;
         base.Dispose(disposing);
         foreach (var file in new[] { dataFile, dataFile + "-wal", dataFile + "-shm" })
@@ -93,7 +92,6 @@ public sealed class SafeServerGameTests : SessionFixture
         server = Await(GameServerHost.StartAsync(new GameServerHostOptions { DataFile = dataFile, Random = new SeededRandomSource(seed) }));
         var session = SessionScene.Build();
         session.Safe.GameObject.SetActive(false);
-        SafePanel.Instance = null;
         var gui = new GameObject("GUI");
         gui.AddComponent<RectTransform>().SizeDelta = new System.Numerics.Vector2(1080, 1920);
         gui.AddComponent<Canvas>();
@@ -108,7 +106,7 @@ public sealed class SafeServerGameTests : SessionFixture
         ServerAPI.InitGameHub(client);
         var first = Player.InitializationData;
         Main(ServerAPI.StartGameSession);
-        Assert.True(StepUntilReal(() => Player.InitializationData != first && !ServerAPI.BlockCalls), "no game session");
+        WaitFor(() => Player.InitializationData != first && !ServerAPI.BlockCalls, "no game session");
         return scene;
     }
 }

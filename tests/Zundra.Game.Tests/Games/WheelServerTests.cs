@@ -56,7 +56,7 @@ public sealed class WheelServerTests : ServerSessionFixture
         Assert.DoesNotContain("grid while open", events);
 
         Main(() => wheel.Ui_.CollectButton!.OnClick.Invoke());
-        Assert.True(StepUntilReal(() => !Panel.GameObject.ActiveSelf && events.Contains("wallet") && events.Contains("grid")), string.Join(",", events));
+        WaitFor(() => !Panel.GameObject.ActiveSelf && events.Contains("wallet") && events.Contains("grid"), () => string.Join(",", events));
         var won = result.Reward is { Type: CollectableType.Key, Unit: CollectableUnit.Quantity } r ? r.Value : 0;
         Assert.Equal(keys - tile.FortuneWheel.Price + won, Player.WalletData!.Keys);
         Assert.Empty(dailyClosed);
@@ -73,22 +73,22 @@ public sealed class WheelServerTests : ServerSessionFixture
         AssertRestsOn(WheelRules.DailyWheel().Items![first.Index]);
 
         Main(() => wheel.Ui_.CollectButton!.OnClick.Invoke());
-        Assert.True(StepUntilReal(() => wheel.SpinAgain!.IsSwitchedOn()), LogText);
+        WaitFor(() => wheel.SpinAgain!.IsSwitchedOn());
         Assert.Equal([false], dailyClosed);
 
         Ads.Initialize(Player, AdPlayer.Integrations.Ironsrc, "desktop-key", "desktop-key", Hub);
         Main(() => wheel.SpinAgain!.OnOkClick());
-        Assert.True(StepUntilReal(() => MediationAds.Screen is { } s && s.CloseButton is not null), LogText);
+        WaitFor(() => MediationAds.Screen is { } s && s.CloseButton is not null);
         Loop.Step((int)(RewardedAdScreen.DefaultSeconds * 60) + 2, 1f / 60f);
         Main(() => MediationAds.Screen!.CloseButton!.OnClick.Invoke());
 
-        Assert.True(StepUntilReal(() => Panel.IsSwitchedOn() && Panel.IsRespin && !wheel.SpinAgain!.IsSwitchedOn()), LogText);
+        WaitFor(() => Panel.IsSwitchedOn() && Panel.IsRespin && !wheel.SpinAgain!.IsSwitchedOn());
         var respin = Spin(null);
         Assert.False(respin.Error);
         Assert.Same(respin, Panel.FortuneWheelResult);
 
         Main(() => wheel.Ui_.CollectButton!.OnClick.Invoke());
-        Assert.True(StepUntilReal(() => !Panel.GameObject.ActiveSelf && dailyClosed.Count == 2), LogText);
+        WaitFor(() => !Panel.GameObject.ActiveSelf && dailyClosed.Count == 2);
         Step(10);
         Assert.Equal([false, true], dailyClosed);
         Assert.False(wheel.SpinAgain!.IsSwitchedOn());
@@ -101,15 +101,15 @@ public sealed class WheelServerTests : ServerSessionFixture
         OpenDaily();
         Spin(null);
         Main(() => wheel.Ui_.CollectButton!.OnClick.Invoke());
-        Assert.True(StepUntilReal(() => wheel.SpinAgain!.IsSwitchedOn()), LogText);
+        WaitFor(() => wheel.SpinAgain!.IsSwitchedOn());
 
         // Straight to the respin, as if the video had paid: the server has no rewarded view for the token.
         Main(() => wheel.SpinAgain!.Hide());
         Main(Panel.StartRespin);
-        Assert.True(StepUntilReal(() => Panel.State == WheelOfFortuneUIState.Stoppable), LogText);
+        WaitFor(() => Panel.State == WheelOfFortuneUIState.Stoppable);
         Main(() => wheel.Ui_.CenterButton!.OnClick.Invoke());
 
-        Assert.True(StepUntilReal(() => !Panel.GameObject.ActiveSelf && Scene.Error.IsSwitchedOn()), Where);
+        WaitFor(() => !Panel.GameObject.ActiveSelf && Scene.Error.IsSwitchedOn(), () => Where);
         Assert.Equal([false, true], dailyClosed);
         Step(10);
         Assert.False(wheel.SpinAgain!.IsSwitchedOn());
@@ -122,17 +122,17 @@ public sealed class WheelServerTests : ServerSessionFixture
         var unknown = new FortuneWheel { Id = -5, Price = 0, Items = tile.FortuneWheel!.Items };
         Main(() => Panel.StartWheelOfFortunePanel(unknown, FortuneWheelType.Regular));
         Main(() => wheel.Ui_.StartButton!.OnClick.Invoke());
-        Assert.True(StepUntilReal(() => Panel.State == WheelOfFortuneUIState.Stoppable), LogText);
+        WaitFor(() => Panel.State == WheelOfFortuneUIState.Stoppable);
         Main(() => wheel.Ui_.CenterButton!.OnClick.Invoke());
 
-        Assert.True(StepUntilReal(() => !Panel.GameObject.ActiveSelf && Scene.Error.IsSwitchedOn()), Where);
+        WaitFor(() => !Panel.GameObject.ActiveSelf && Scene.Error.IsSwitchedOn(), () => Where);
         Assert.Null(Panel.FortuneWheelResult);
 
         // Nothing of the wheel holds the gate any more: a new session's pushes arrive.
         Main(Scene.Error.SwitchOff);
         events.Clear();
         StartSession();
-        Assert.True(StepUntilReal(() => events.Contains("wallet")), string.Join(",", events));
+        WaitFor(() => events.Contains("wallet"), () => string.Join(",", events));
     }
 
     [Fact]
@@ -141,11 +141,11 @@ public sealed class WheelServerTests : ServerSessionFixture
         var tile = WheelTile();
         Main(() => Panel.StartWheelOfFortunePanel(tile.FortuneWheel, FortuneWheelType.Regular));
         Main(() => wheel.Ui_.StartButton!.OnClick.Invoke());
-        Assert.True(StepUntilReal(() => Panel.State == WheelOfFortuneUIState.Stoppable), LogText);
+        WaitFor(() => Panel.State == WheelOfFortuneUIState.Stoppable);
         ServerAPI.InitGameHub(new HubWithBrokenWheel(Server.BaseUrl));
         Main(() => wheel.Ui_.CenterButton!.OnClick.Invoke());
 
-        Assert.True(StepUntilReal(() => !Panel.GameObject.ActiveSelf), Where);
+        WaitFor(() => !Panel.GameObject.ActiveSelf, () => Where);
         Assert.NotEmpty(Failures);
         Assert.False(Panel.SpinRequested);
     }
@@ -177,11 +177,11 @@ public sealed class WheelServerTests : ServerSessionFixture
             Main(start);
         }
 
-        Assert.True(StepUntilReal(() => Panel.State == WheelOfFortuneUIState.Stoppable), LogText);
+        WaitFor(() => Panel.State == WheelOfFortuneUIState.Stoppable);
         Assert.True(wheel.Ui_.CenterButton!.GameObject.ActiveSelf);
         Main(() => wheel.Ui_.CenterButton.OnClick.Invoke());
         Assert.Equal(WheelOfFortuneUIState.Stopping, Panel.State);
-        Assert.True(StepUntilReal(() => Panel.RewardContent!.ActiveSelf, 60_000), LogText);
+        WaitFor(() => Panel.RewardContent!.ActiveSelf, timeoutMs: 60_000);
         Assert.False(Panel.WheelContent!.ActiveSelf);
         return Panel.FortuneWheelResult!;
     }

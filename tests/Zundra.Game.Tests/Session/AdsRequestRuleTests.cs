@@ -63,9 +63,9 @@ public sealed class AdsRequestRuleTests : SessionFixture
         MediationAds.RewardedVideoAdClosedEvent += () => Record(kit, "closed");
         Main(() => AdPlayer.Instance.ShowAdvForCustomItem("t5", AdViewType.DailyBonus,
             _ => Record(heard, "success"), _ => Record(heard, "fail"), _ => Record(heard, "open"), null));
-        Assert.True(StepUntilReal(() => Count(heard) == 1), "no video");
+        WaitFor(() => Count(heard) == 1, "no video");
         Main(MediationAds.Screen!.Close);
-        Assert.True(StepUntilReal(() => Count(heard) == 2), "no outcome");
+        WaitFor(() => Count(heard) == 2, "no outcome");
 
         lock (kit)
         {
@@ -112,16 +112,16 @@ public sealed class AdsRequestRuleTests : SessionFixture
         var heard = new List<string>();
         Main(() => AdPlayer.Instance.ShowAdvForCustomItem("ad-session-t9", AdViewType.WonderBox, _ => heard.Add("success"), _ => heard.Add("fail"), _ => heard.Add("open"), _ => heard.Add("close")));
         var integration = (AdMobIntegration)AdPlayer.Instance.Integration!;
-        Assert.True(StepUntilReal(() => heard.Contains("open")), "no video");
+        WaitFor(() => heard.Contains("open"), "no video");
         var screen = integration.RewardedAds["ad-session-t9"].ad.Screen!;
         if (watch)
         {
             Loop.Step((int)(RewardedAdScreen.DefaultSeconds * 60) + 2, 1f / 60f);
-            Assert.True(StepUntilReal(() => heard.Contains("success")), string.Join(",", heard));
+            WaitFor(() => heard.Contains("success"), () => string.Join(",", heard));
         }
 
         Main(screen.Close);
-        Assert.True(StepUntilReal(() => integration.RewardedAds.Count == 0), "not closed");
+        WaitFor(() => integration.RewardedAds.Count == 0, "not closed");
         Step(5);
 
         Assert.Equal(expected, heard);

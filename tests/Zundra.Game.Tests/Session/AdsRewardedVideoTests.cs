@@ -26,7 +26,7 @@ public sealed class AdsRewardedVideoTests : ServerSessionFixture
         var tile = VideoTile();
         var bolts = Player.WalletData!.Bolts;
         Show(tile.Id);
-        Assert.True(StepUntilReal(() => outcomes.Contains("open")), "no video");
+        WaitFor(() => outcomes.Contains("open"), "no video");
         var screen = MediationAds.Screen!;
         Assert.False(screen.CloseButton!.GameObject.ActiveSelf);
 
@@ -50,11 +50,11 @@ public sealed class AdsRewardedVideoTests : ServerSessionFixture
         var tile = VideoTile();
         var bolts = Player.WalletData!.Bolts;
         Show(tile.Id);
-        Assert.True(StepUntilReal(() => outcomes.Contains("open")), "no video");
+        WaitFor(() => outcomes.Contains("open"), "no video");
         Loop.Step(60, 1f / 60f);
         Main(() => MediationAds.Screen!.SkipButton!.OnClick.Invoke());
 
-        Assert.True(StepUntilReal(() => outcomes.Contains("fail")), string.Join(",", outcomes));
+        WaitFor(() => outcomes.Contains("fail"), () => string.Join(",", outcomes));
         Step(10);
         Assert.Equal(["open", "fail"], outcomes);
         Assert.Empty(Ads.Integration!.Callbacks);
@@ -71,7 +71,7 @@ public sealed class AdsRewardedVideoTests : ServerSessionFixture
         var notVideo = Player.SafeGrid.First(t => t.Type != GridItemType.RewardedVideo);
         Show(notVideo.Id);
 
-        Assert.True(StepUntilReal(() => outcomes.Count > 0), "no outcome");
+        WaitFor(() => outcomes.Count > 0, "no outcome");
         Step(10);
         Assert.Equal(["fail"], outcomes);
         Assert.Null(MediationAds.Screen);

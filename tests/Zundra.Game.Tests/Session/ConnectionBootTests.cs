@@ -17,7 +17,7 @@ public class ConnectionBootTests
         DeviceIds.AdvertisingIdAvailable = advertisingId;
         var signIn = new RecordingSignIn();
         var scene = game.Boot(signIn);
-        Assert.True(game.StepUntilReal(() => scene.Player.AppStoreItemList is not null), "No store items over REST.\n" + game.LogText);
+        game.WaitFor(() => scene.Player.AppStoreItemList is not null, "No store items over REST.");
         game.Step(30);
 
         Assert.Equal(1, game.ClientStarts);
@@ -80,7 +80,7 @@ public class ConnectionBootTests
 
         // Both start in the same frame; the sign-in must not announce its decision before the connection listens.
         var scene = GameScene.Build(game.ServerUrl, signIn);
-        Assert.True(game.StepUntilReal(() => game.ClientStarts == 1), $"No session with the scene's sign-in: {scene.Connection.CurrentState?.StateName} {signIn.IsInitialized} {scene.Connection.GameClientManager is null}\n" + game.LogText);
+        game.WaitFor(() => game.ClientStarts == 1, () => $"No session with the scene's sign-in: {scene.Connection.CurrentState?.StateName} {signIn.IsInitialized} {scene.Connection.GameClientManager is null}");
         Assert.Equal(Kestrova.OAuth.LoginStatus.LoggedOut, scene.Connection.LoginData?.LoginStatus);
     }
 
@@ -94,7 +94,7 @@ public class ConnectionBootTests
         var connection = scene.Connection.GameClientManager!.GameHubClient!.Connection.ConnectionId;
 
         signIn.ChangeLogin(Kestrova.OAuth.LoginData.LoggedIn(null, "Mia", "u-1", null));
-        Assert.True(game.StepUntilReal(() => game.ClientStarts == 2), "No session for the new login.\n" + game.LogText);
+        game.WaitFor(() => game.ClientStarts == 2, "No session for the new login.");
 
         Assert.Equal(Kestrova.OAuth.LoginStatus.LoggedIn, scene.Connection.LoginData?.LoginStatus);
         Assert.NotEqual(connection, scene.Connection.GameClientManager.GameHubClient.Connection.ConnectionId);
@@ -102,7 +102,7 @@ public class ConnectionBootTests
 
         // The same user again (a refreshed token) restarts the hub but asks for no session.
         signIn.ChangeLogin(Kestrova.OAuth.LoginData.LoggedIn(null, "Mia", "U-1", null));
-        Assert.True(game.StepUntilReal(() => scene.Connection.GameClientManager.GameHubClient.Connected && !scene.Connection.GameClientManager.ReconnectInProgress));
+        game.WaitFor(() => scene.Connection.GameClientManager.GameHubClient.Connected && !scene.Connection.GameClientManager.ReconnectInProgress);
         game.Step(60);
         Assert.Equal(2, game.ClientStarts);
     }
@@ -117,15 +117,15 @@ public class ConnectionBootTests
         var before = manager.GameHubClient!.Connection.ConnectionId;
 
         signIn.ChangeLogin(Kestrova.OAuth.LoginData.LoggedOut());
-        Assert.True(game.StepUntilReal(() => manager.GameHubClient.Connected && !manager.ReconnectInProgress
-            && manager.GameHubClient.Connection.ConnectionId != before), "The hub did not restart.\n" + game.LogText);
+        game.WaitFor(() => manager.GameHubClient.Connected && !manager.ReconnectInProgress
+            && manager.GameHubClient.Connection.ConnectionId != before, "The hub did not restart.");
 
         var changes = new ChangeSet("guest:" + DeviceIds.DeviceUniqueIdentifier);
         changes.NewBoxes.Add(new Wonderbox { Id = 4711, DateCreated = DateTime.UtcNow, ClosedUntil = DateTime.UtcNow.AddHours(12) });
         var push = game.Server!.Services.GetRequiredService<PlayerNotifier>().PushAsync(changes);
         Assert.True(game.StepUntilReal(() => push.IsCompleted) && push.IsCompletedSuccessfully);
 
-        Assert.True(game.StepUntilReal(() => scene.Player.Wonderboxes.Exists(b => b.Id == 4711)), "The push did not arrive.\n" + game.LogText);
+        game.WaitFor(() => scene.Player.Wonderboxes.Exists(b => b.Id == 4711), "The push did not arrive.");
         Assert.Equal(1, game.ClientStarts);
     }
 
@@ -138,7 +138,7 @@ public class ConnectionBootTests
         scene.Connection.ReconnectAttempt += n => attempts.Add((n, Time.TimeAsDouble));
 
         game.StopServer();
-        Assert.True(game.StepUntilReal(() => attempts.Count == 4), "The reconnect loop did not run out.\n" + game.LogText);
+        game.WaitFor(() => attempts.Count == 4, "The reconnect loop did not run out.", 15_000);
 
         Assert.Equal([0, 1, 2, 3], attempts.Select(a => a.Attempt));
         const double frame = 1.0 / 60.0;
@@ -153,7 +153,7 @@ public class ConnectionBootTests
 
         game.StartServer();
         scene.NoInternet.OnButtonPressed();
-        Assert.True(game.StepUntilReal(() => game.ClientStarts == 2), "No new session after the restart.\n" + game.LogText);
+        game.WaitFor(() => game.ClientStarts == 2, "No new session after the restart.");
         Assert.IsType<ConnectedState>(scene.Connection.CurrentState);
         Assert.False(scene.Connection.ConnectionError.ErrorInProgress);
         Assert.False(scene.NoInternet.IsSwitchedOn());
@@ -171,7 +171,7 @@ public class ConnectionBootTests
         game.Backend.HasFocus = false;
         game.Step();
         game.Backend.HasFocus = true;
-        Assert.True(game.StepUntilReal(() => game.ClientStarts == 2), "No new session after the focus returned.\n" + game.LogText);
+        game.WaitFor(() => game.ClientStarts == 2, "No new session after the focus returned.");
         game.Step(30);
 
         Assert.Equal(["initialize", "refresh", "attempt 0"], signIn.Calls);

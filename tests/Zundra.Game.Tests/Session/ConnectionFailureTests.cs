@@ -15,7 +15,8 @@ public class ConnectionFailureTests
         scene.Connection.Jitter = new Random(7);
         scene.Connection.HubClientFactory = (data, region, culture) => hub = new ScriptedHubClient(game.ServerUrl, data, region, culture) { FailingConnects = 3 };
 
-        Assert.True(game.StepUntilReal(() => game.ClientStarts == 1), "No session after the failed connects.\n" + game.LogText);
+        // Three failed connects wait 1, 2 and 4 s (jittered) of game time before the fourth.
+        game.WaitFor(() => game.ClientStarts == 1, "No session after the failed connects.", 20_000);
 
         var times = hub!.ConnectTimes;
         Assert.Equal(4, times.Count);
@@ -58,7 +59,7 @@ public class ConnectionFailureTests
             },
         };
 
-        Assert.True(game.StepUntilReal(() => hub is { SessionStarts: > 0 }), game.LogText);
+        game.WaitFor(() => hub is { SessionStarts: > 0 });
         game.Step(10);
 
         Assert.Equal(quits, Application.IsQuitting);
@@ -76,14 +77,14 @@ public class ConnectionFailureTests
         {
             SessionFailure = () => new TaskCanceledException("Invocation canceled due to the underlying connection being closed."),
         };
-        Assert.True(game.StepUntilReal(() => hub is { SessionStarts: 1 }), game.LogText);
+        game.WaitFor(() => hub is { SessionStarts: 1 });
         game.Step(10);
 
         hub!.SessionFailure = null;
         game.StopServer();
         game.StartServer();
-        Assert.True(game.StepUntilReal(() => game.ClientStarts == 1), "The session never started.\n" + game.LogText);
+        game.WaitFor(() => game.ClientStarts == 1, "The session never started.");
+        game.WaitFor(() => scene.Connection.GameHubGameSessionStarted);
         Assert.False(Application.IsQuitting);
-        Assert.True(scene.Connection.GameHubGameSessionStarted);
     }
 }

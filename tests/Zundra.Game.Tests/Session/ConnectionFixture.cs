@@ -9,7 +9,7 @@ namespace Zundra.Game.Tests.Session;
 /// A running game server on loopback and a booted client scene against it, headless, in a data folder of its own.
 /// The server can be stopped and started again on the same port and data file.
 /// </summary>
-public sealed class ConnectionFixture : IDisposable
+public sealed class ConnectionFixture : LoopFixture, IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "zundra-connection-" + Guid.NewGuid().ToString("N"));
     private readonly List<LogEntry> log = [];
@@ -17,7 +17,7 @@ public sealed class ConnectionFixture : IDisposable
 
     public ConnectionFixture()
     {
-        ResetStatics();
+        GameStatics.Reset();
         Directory.CreateDirectory(folder);
         DataFolder.Override = folder;
         Log.WriteToConsole = false;
@@ -29,7 +29,7 @@ public sealed class ConnectionFixture : IDisposable
 
     public HeadlessBackend Backend { get; }
 
-    public EngineLoop Loop { get; }
+    public override EngineLoop Loop { get; }
 
     public GameServerHost? Server { get; private set; }
 
@@ -44,7 +44,7 @@ public sealed class ConnectionFixture : IDisposable
 
     public string ServerUrl => $"http://127.0.0.1:{port}";
 
-    public string LogText
+    public override string LogText
     {
         get
         {
@@ -67,7 +67,7 @@ public sealed class ConnectionFixture : IDisposable
     public GameScene Boot(Kestrova.OAuth.ISignInComponent? signIn = null)
     {
         Build(signIn);
-        Assert.True(StepUntilReal(() => ClientStarts >= 1), "The client never started a game session.\n" + LogText);
+        WaitFor(() => ClientStarts >= 1, "The client never started a game session.", RealTimeFrames.TaskTimeoutMs);
         return Scene;
     }
 
@@ -90,30 +90,17 @@ public sealed class ConnectionFixture : IDisposable
         Assert.True(stop.IsCompleted, "The server did not stop.");
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Loop.Step(1f / 60f);
-        }
-    }
-
-    /// <summary>Steps frames of 1/60 s while real time passes, for work that comes over the network.</summary>
-    public bool StepUntilReal(Func<bool> condition, int timeoutMs = 15_000) => RealTimeFrames.StepUntil(Loop, condition, timeoutMs);
-
     public void Dispose()
     {
         Log.Written -= OnLog;
-        Log.WriteToConsole = true;
         if (Server is { } server)
         {
             WaitReal(server.DisposeAsync().AsTask());
         }
 
         // Destroyed objects give up their published instances, so no later test talks to this scene's gate or panels.
-        Loop.Scene.Clear();
         Loop.Dispose();
-        ResetStatics();
+        GameStatics.Reset();
         try
         {
             Directory.Delete(folder, recursive: true);
@@ -123,19 +110,8 @@ public sealed class ConnectionFixture : IDisposable
         }
     }
 
-    private static void ResetStatics()
-    {
-        ServerAPI.Reset();
-        GameHubClientReceiver.ResetListeners();
-        Loginator.ResetListeners();
-        Panel.ResetRegistry();
-        PushMessaging.Reset();
-        DynamicLinks.Reset();
-        DeviceServices.Reset();
-    }
-
     // The server's start and stop run on the thread pool; frames go on meanwhile, as in the program.
-    private bool WaitReal(Task task) => RealTimeFrames.StepUntil(Loop, () => task.IsCompleted, 15_000) && task.IsCompletedSuccessfully;
+    private bool WaitReal(Task task) => RealTimeFrames.StepUntil(Loop, () => task.IsCompleted, RealTimeFrames.TaskTimeoutMs) && task.IsCompletedSuccessfully;
 
     private void OnLog(LogEntry entry)
     {

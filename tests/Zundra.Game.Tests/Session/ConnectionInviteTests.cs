@@ -69,7 +69,7 @@ public sealed class ConnectionInviteTests : IDisposable
             DynamicLinks.Receive(link);
             session.Step(5);
             session.Main(receiver.OnClientStarted);
-            Assert.True(session.StepUntilReal(() => Answered(logged)), string.Join("\n", logged));
+            session.WaitFor(() => Answered(logged), () => string.Join("\n", logged));
             session.Step(30);
 
             Assert.Equal([token], Consumed);

@@ -70,4 +70,21 @@ public sealed class GameHubClientReceiverTests : SessionFixture
         Assert.True(Player.IsTopListRewardAvailable);
         Assert.Single(Player.Multipliers);
     }
+
+    [Fact]
+    public void A_held_kind_that_comes_before_the_gate_exists_is_dropped_and_the_log_says_so()
+    {
+        var wallets = 0;
+        ServerAPI.OnWalletUpdate += _ => wallets++;
+
+        receiver.UpdateWalletAsync(new WalletData { Keys = 3 });
+        receiver.UpdateLevelAsync(new Kestrova.Api.ZundraGorvan.Core.Models.Levels.LevelData());
+        Step(2);
+        SessionScene.Build();
+        Step(3);
+
+        Assert.Equal(0, wallets);
+        Assert.Contains(LogEntries, e => e.Kind == Zundra.Engine.LogKind.Warning && e.Message == "A wallet push arrived before the push gate exists and is dropped.");
+        Assert.Contains(LogEntries, e => e.Message == "A level push arrived before the push gate exists and is dropped.");
+    }
 }

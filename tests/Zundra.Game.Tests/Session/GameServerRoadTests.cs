@@ -32,7 +32,7 @@ public sealed class GameServerRoadTests : SessionFixture
         Main(ServerAPI.StartGameSession);
         // The session's push can land before its call completes; that completion would clear the one in-flight flag
         // while the opening below still runs, so wait for it.
-        Assert.True(StepUntilReal(() => Player.InitializationData != session && !ServerAPI.BlockCalls), "no game session");
+        WaitFor(() => Player.InitializationData != session && !ServerAPI.BlockCalls, "no game session");
         var keysBefore = Player.WalletData!.Keys;
         var tile = Player.SafeGrid.First(t => t.Type == GridItemType.GoldSafe);
         var order = new List<string>();
@@ -46,7 +46,7 @@ public sealed class GameServerRoadTests : SessionFixture
             order.Add("callback");
         }));
 
-        Assert.True(StepUntilReal(() => order.Count == 3), string.Join(",", order));
+        WaitFor(() => order.Count == 3, () => string.Join(",", order));
         Assert.False(result!.Error, result.ErrorMessage);
         Assert.Equal(["callback", "wallet", $"grid:{tile.Id}"], order);
         Assert.NotEqual(keysBefore, Player.WalletData!.Keys);

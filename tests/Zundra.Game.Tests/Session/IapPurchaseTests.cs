@@ -43,14 +43,14 @@ public sealed class IapPurchaseTests : ServerSessionFixture
         Assert.Equal("0,99 €", store.Popup.Price);
         Main(() => store.Popup!.ConfirmButton!.OnClick.Invoke());
 
-        Assert.True(StepUntilReal(() => completed.Count == 1 && Player.WalletData!.Keys == keys + 100), $"keys {Player.WalletData!.Keys}");
+        WaitFor(() => completed.Count == 1 && Player.WalletData!.Keys == keys + 100, () => $"keys {Player.WalletData!.Keys}");
         Assert.Equal("keys_100", completed[0].definition.id);
         Assert.Empty(store.PendingPurchases);
         Assert.Empty(iap.PendingPurchases);
         Assert.False(indicator.IsSwitchedOn());
 
         store.Deliver(completed[0]);
-        Assert.True(StepUntilReal(() => iap.PendingPurchases.Count == 0 && store.PendingPurchases.Count == 0), "second delivery unanswered");
+        WaitFor(() => iap.PendingPurchases.Count == 0 && store.PendingPurchases.Count == 0, "second delivery unanswered");
         StartSession();
         Assert.Equal(keys + 100, Player.WalletData!.Keys);
 
@@ -82,7 +82,7 @@ public sealed class IapPurchaseTests : ServerSessionFixture
         Log.Written += entry => handed += entry.Message.Contains("Purchase OK: " + productId, StringComparison.Ordinal) ? 1 : 0;
 
         store.Deliver(forged);
-        Assert.True(StepUntilReal(() => handed == 1 && !ServerAPI.BlockCalls), "not handed over");
+        WaitFor(() => handed == 1 && !ServerAPI.BlockCalls, "not handed over");
         Step(5);
 
         Assert.Empty(completed);
@@ -90,7 +90,7 @@ public sealed class IapPurchaseTests : ServerSessionFixture
         Assert.Single(iap.PendingPurchases);
 
         iap.SetShopLots(["keys_100", "keys_500"]);
-        Assert.True(StepUntilReal(() => handed == 2 && !ServerAPI.BlockCalls), "not handed over again");
+        WaitFor(() => handed == 2 && !ServerAPI.BlockCalls, "not handed over again");
         Step(5);
         Assert.Single(store.PendingPurchases);
         Assert.Empty(completed);
@@ -130,7 +130,7 @@ public sealed class IapPurchaseTests : ServerSessionFixture
             store.Deliver(purchase);
         }
 
-        Assert.True(StepUntilReal(() => completed.Count == 1 && !ServerAPI.BlockCalls), "the real purchase was not completed");
+        WaitFor(() => completed.Count == 1 && !ServerAPI.BlockCalls, "the real purchase was not completed");
         Step(5);
         Assert.Same(real, Assert.Single(completed));
         Assert.Equal(forged.transactionID, Assert.Single(store.PendingPurchases).transactionID);
@@ -148,7 +148,7 @@ public sealed class IapPurchaseTests : ServerSessionFixture
         Main(() => iap.InitiatePurchase("keys_999"));
         Main(() => store.Popup!.ConfirmButton!.OnClick.Invoke());
 
-        Assert.True(StepUntilReal(() => !indicator.IsSwitchedOn()), "the indicator stayed on");
+        WaitFor(() => !indicator.IsSwitchedOn(), "the indicator stayed on");
         Assert.Contains(LogEntries, e => e.Kind == LogKind.Error && e.Message == IapManager.LogPrefix + "Purchase failed: PurchasingUnavailable");
         Assert.Empty(completed);
         Assert.Empty(store.PendingPurchases);

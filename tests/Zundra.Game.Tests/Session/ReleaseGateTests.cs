@@ -71,10 +71,14 @@ public sealed class ReleaseGateTests : SessionFixture
         Gate.Wallet(4);
         Step(5);
         Assert.Empty(applied);
+        Assert.Equal($"push gate releasing, held by {panelType.Name}; holds the wallet", scene.Gate.State);
+        Assert.Single(LogEntries, e => e.Kind == LogKind.Debug && e.Message == $"Pushes held by {panelType.Name}: push gate releasing, held by {panelType.Name}; holds the wallet");
 
         panel.SwitchOff();
         Step(2);
         Assert.Equal(["wallet:4"], applied);
+        Assert.Single(LogEntries, e => e.Kind == LogKind.Debug && e.Message == $"Pushes released: {panelType.Name} closed");
+        Assert.Equal("push gate idle; holds nothing", scene.Gate.State);
     }
 
     [Fact]
@@ -120,7 +124,7 @@ public sealed class ReleaseGateTests : SessionFixture
 
         scene.Gate.ShowDailyWheel(new FortuneWheel { Id = 2 });
 
-        Assert.True(StepUntilReal(() => !scene.Gate.IsReleasing));
+        WaitFor(() => !scene.Gate.IsReleasing);
         Assert.False(scene.Wheel.IsSwitchedOn());
         Assert.Equal(1, scene.Wheel.FortuneWheel!.Id);
     }
@@ -142,9 +146,9 @@ public sealed class ReleaseGateTests : SessionFixture
 
         // The level follows once the wheel is closed.
         scene.Wheel.SwitchOff();
-        Assert.True(StepUntilReal(() => applied.Count == 1));
+        WaitFor(() => applied.Count == 1);
         Assert.Equal(["level:6"], applied);
-        Assert.True(StepUntilReal(() => !scene.Gate.IsReleasing));
+        WaitFor(() => !scene.Gate.IsReleasing);
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public sealed class ReleaseGateWireTests : WireFixture
         Assert.Empty(wallets);
 
         Host.State.SafeAnswer.SetResult();
-        Assert.True(StepUntilReal(() => opened));
+        WaitFor(() => opened);
         Step(5);
 
         Assert.Equal(3, Assert.Single(wallets).Keys);
@@ -82,7 +82,7 @@ public sealed class ReleaseGateWireTests : WireFixture
         ServerAPI.OnGridUpdate += _ => flagAtHandOver = Scene.Main.OnGoingGridUpdate;
         ServerAPI.OnGridUpdate += Scene.Main.UpdateGridItem;
         Push("UpdateGridItemsAsync", (object)new[] { SessionData.Safe(6, 0, 0) });
-        Assert.True(StepUntilReal(() => grids.Count == 1));
+        WaitFor(() => grids.Count == 1);
         Assert.Equal(6, Assert.Single(grids[0]).Id);
         Assert.True(flagAtHandOver);
         Assert.False(Scene.Main.OnGoingGridUpdate);
@@ -100,7 +100,7 @@ public sealed class ReleaseGateWireTests : WireFixture
         });
         Await(sending);
 
-        Assert.True(StepUntilReal(() => Player.Wonderboxes.Count == 100));
+        WaitFor(() => Player.Wonderboxes.Count == 100);
         Assert.Equal(Enumerable.Range(0, 100), Player.Wonderboxes.Select(b => b.Id));
     }
 
@@ -114,7 +114,7 @@ public sealed class ReleaseGateWireTests : WireFixture
         Assert.Equal(0, Player.WalletData!.Stars);
 
         Scene.Error.SwitchOff();
-        Assert.True(StepUntilReal(() => wallets.Count == 2));
+        WaitFor(() => wallets.Count == 2);
 
         Assert.Equal((0, 9), (Player.WalletData!.Stars, Player.WalletData.Keys));
     }
@@ -148,7 +148,7 @@ public sealed class ReleaseGateWireTests : WireFixture
 
         Push("ForceClientUpdateAsync");
 
-        Assert.True(StepUntilReal(() => Scene.NewVersion.IsSwitchedOn()));
+        WaitFor(() => Scene.NewVersion.IsSwitchedOn());
         Assert.True(told);
     }
 
@@ -157,7 +157,7 @@ public sealed class ReleaseGateWireTests : WireFixture
     {
         Push("UpdateLevelAsync", new LevelData { CurrentLevel = 9 });
 
-        Assert.True(StepUntilReal(() => levels.Count == 1));
+        WaitFor(() => levels.Count == 1);
         Assert.Equal(9, Player.LevelData!.CurrentLevel);
     }
 }

@@ -25,7 +25,7 @@ public sealed class ServerApiCallTests : SessionFixture
             received = (result, error, Environment.CurrentManagedThreadId, Time.FrameCount)));
 
         Assert.True(ServerAPI.BlockCalls);
-        Assert.True(StepUntilReal(() => received is not null));
+        WaitFor(() => received is not null);
         Assert.Same(answer, received!.Value.Result);
         Assert.Null(received.Value.Error);
         Assert.Equal(Loop.MainThreadId, received.Value.Thread);
@@ -44,12 +44,12 @@ public sealed class ServerApiCallTests : SessionFixture
         Main(() => ServerAPI.OpenSafeAsync(new OpenSafeRequest(), (_, _) => opened = true));
         Main(() => ServerAPI.PurchaseStarsForKeys(_ => bought = true));
 
-        Assert.True(StepUntilReal(() => bought));
+        WaitFor(() => bought);
         Assert.False(opened);
         Assert.False(ServerAPI.BlockCalls);
 
         hub.Release(nameof(hub.OpenSafeAsync));
-        Assert.True(StepUntilReal(() => opened));
+        WaitFor(() => opened);
     }
 
     [Fact]

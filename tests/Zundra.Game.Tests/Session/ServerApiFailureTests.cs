@@ -49,7 +49,7 @@ public sealed class ServerApiFailureTests : SessionFixture
     {
         Main(() => start(reports));
 
-        Assert.True(StepUntilReal(() => reports.Count >= expected.Length && hub.Calls.Count == 1), operation);
+        WaitFor(() => reports.Count >= expected.Length && hub.Calls.Count == 1, () => operation);
         Step(3);
         Assert.Equal(expected, reports);
         Assert.False(ServerAPI.BlockCalls);
@@ -61,7 +61,7 @@ public sealed class ServerApiFailureTests : SessionFixture
     {
         Main(ServerAPI.StartGameSession);
 
-        Assert.True(StepUntilReal(() => hub.Calls.Count == 1 && !ServerAPI.BlockCalls));
+        WaitFor(() => hub.Calls.Count == 1 && !ServerAPI.BlockCalls);
         Step(3);
         Assert.Empty(reports);
     }
@@ -73,7 +73,7 @@ public sealed class ServerApiFailureTests : SessionFixture
         Main(() => ServerAPI.ClaimGoldReward(claim, _ => { }));
         Main(() => ServerAPI.ProcessPurchase("keys_100", "GPA.secret-receipt", (_, _) => { }));
 
-        Assert.True(StepUntilReal(() => reports.Count == 2));
+        WaitFor(() => reports.Count == 2);
         Assert.DoesNotContain("anna@example.org", LogText, StringComparison.Ordinal);
         Assert.DoesNotContain("1234567", LogText, StringComparison.Ordinal);
         Assert.DoesNotContain("secret-receipt", LogText, StringComparison.Ordinal);

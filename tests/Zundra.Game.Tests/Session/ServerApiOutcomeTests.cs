@@ -23,7 +23,7 @@ public sealed class ServerApiOutcomeTests : SessionFixture
         Task? collecting = null;
 
         Main(() => collecting = ServerAPI.CollectRatingReward());
-        Assert.True(StepUntilReal(() => collecting!.IsCompleted));
+        WaitFor(() => collecting!.IsCompleted);
 
         Assert.False(told);
         Assert.False(Player.IsTopListRewardAvailable);
@@ -41,7 +41,7 @@ public sealed class ServerApiOutcomeTests : SessionFixture
         int? countAtCallback = null;
 
         Main(() => ServerAPI.OpenWunderbox(box, _ => countAtCallback = Player.Wonderboxes.Count));
-        Assert.True(StepUntilReal(() => countAtCallback is not null));
+        WaitFor(() => countAtCallback is not null);
 
         Assert.Equal(boxesLeft + 1, countAtCallback);
         Assert.Contains(copy, Player.Wonderboxes);
@@ -59,7 +59,7 @@ public sealed class ServerApiOutcomeTests : SessionFixture
         var calls = new List<object?>();
 
         Main(() => ServerAPI.GetFortuneWheelResult(12, type, "respin", r => calls.Add(r), j => calls.Add(j)));
-        Assert.True(StepUntilReal(() => calls.Count == 2));
+        WaitFor(() => calls.Count == 2);
 
         Assert.Equal([result, null], calls);
         Assert.Equal((hubCall, argument), hub.Calls.Single());
@@ -73,7 +73,7 @@ public sealed class ServerApiOutcomeTests : SessionFixture
         var calls = new List<object?>();
 
         Main(() => ServerAPI.GetFortuneWheelResult(0, FortuneWheelType.Jackpot, null, r => calls.Add(r), j => calls.Add(j)));
-        Assert.True(StepUntilReal(() => calls.Count == 2));
+        WaitFor(() => calls.Count == 2);
 
         Assert.Equal([null, result], calls);
     }
@@ -99,10 +99,10 @@ public sealed class ServerApiOutcomeTests : SessionFixture
         var tile = new Kestrova.Api.ZundraGorvan.Core.Models.Safes.GridSafe { Id = 8, DuelSafe = new() { Id = 5 } };
 
         Main(() => ServerAPI.StartDuelSafeSessionAsync(tile, (_, _) => started = true));
-        Assert.True(StepUntilReal(() => started));
+        WaitFor(() => started);
         Task? digit = null;
         Main(() => digit = ServerAPI.SendChoiceNumber(new ServerAPI.ChoiceNumberRequest { ChoiceNumber = 6 }, null));
-        Assert.True(StepUntilReal(() => digit!.IsCompleted));
+        WaitFor(() => digit!.IsCompleted);
 
         Assert.Same(session, Player.DuelSafeStartSession);
         var request = (Kestrova.Api.ZundraGorvan.Core.Models.Safes.DuelSafePlayRequest)hub.Calls[1].Argument!;

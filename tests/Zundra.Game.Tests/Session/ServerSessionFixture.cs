@@ -51,7 +51,7 @@ public abstract class ServerSessionFixture : SessionFixture
         Main(ServerAPI.StartGameSession);
 
         // The call's completion can come after its push and would clear the one in-flight flag under the next call.
-        Assert.True(StepUntilReal(() => Player.InitializationData != before && !ServerAPI.BlockCalls), "no game session");
+        WaitFor(() => Player.InitializationData != before && !ServerAPI.BlockCalls, "no game session", RealTimeFrames.TaskTimeoutMs);
     }
 
     protected override void Dispose(bool disposing)

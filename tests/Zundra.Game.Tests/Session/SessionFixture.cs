@@ -4,23 +4,14 @@ using Zundra.Engine;
 namespace Zundra.Game.Tests.Session;
 
 /// <summary>A headless engine with a clean server facade, a player state from one session, and the log captured.</summary>
-public class SessionFixture : IDisposable
+public class SessionFixture : LoopFixture, IDisposable
 {
     private readonly List<LogEntry> log = [];
 
     public SessionFixture()
     {
-        ServerAPI.Reset();
-        GameHubClientReceiver.ResetListeners();
-
-        // Panels publish themselves in statics that the push gate reads; one an earlier test left on would hold this
-        // test's pushes back.
-        foreach (var open in Panel.GetOpenPanels() ?? [])
-        {
-            open.SwitchOffImmediate();
-        }
-
-        Panel.ResetRegistry();
+        // Whatever an earlier test left (a loop, published panels, static listeners) goes before this one starts.
+        GameStatics.Reset();
         Log.WriteToConsole = false;
         Log.Written += OnLog;
         Loop = new EngineLoop();
@@ -29,7 +20,7 @@ public class SessionFixture : IDisposable
         ServerAPI.OnRequestFailed += text => Failures.Add(text);
     }
 
-    public EngineLoop Loop { get; }
+    public override EngineLoop Loop { get; }
 
     public PlayerData Player { get; }
 
@@ -47,7 +38,7 @@ public class SessionFixture : IDisposable
     }
 
     /// <summary>Everything the log holds, exceptions included, as one text.</summary>
-    public string LogText => string.Join("\n", LogEntries.Select(e => $"{e.Message} {e.Exception}"));
+    public override string LogText => string.Join("\n", LogEntries.Select(e => $"{e.Message} {e.Exception}"));
 
     /// <summary>Runs the action as main-thread game code does: with the frame loop's context, so awaits resume there.</summary>
     public void Main(Action action)
@@ -64,18 +55,7 @@ public class SessionFixture : IDisposable
         }
     }
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Loop.Step(1f / 60f);
-        }
-    }
-
     public bool StepUntil(Func<bool> condition, float maxSeconds = 10f) => Loop.StepUntil(condition, 1f / 60f, maxSeconds);
-
-    /// <summary>Steps frames while real time passes, for work that arrives from the network.</summary>
-    public bool StepUntilReal(Func<bool> condition, int timeoutMs = 30_000) => RealTimeFrames.StepUntil(Loop, condition, timeoutMs);
 
     /// <summary>Steps frames until the task is done (work from the network lands in frames meanwhile).</summary>
     public T Await<T>(Task<T> task)
@@ -84,9 +64,10 @@ public class SessionFixture : IDisposable
         return task.GetAwaiter().GetResult();
     }
 
+    /// <summary>Steps frames until the task is done; a server starting or stopping on a loaded machine may take its time.</summary>
     public void Await(Task task)
     {
-        Assert.True(StepUntilReal(() => task.IsCompleted), "timed out");
+        WaitFor(() => task.IsCompleted, "The task did not finish.", RealTimeFrames.TaskTimeoutMs);
         task.GetAwaiter().GetResult();
     }
 
@@ -98,11 +79,10 @@ public class SessionFixture : IDisposable
 
     protected virtual void Dispose(bool disposing)
     {
-        Log.Written -= OnLog;
-        Log.WriteToConsole = true;
-        ServerAPI.Reset();
-        GameHubClientReceiver.ResetListeners();
+        // The loop's disposal destroys the scene: every panel's destruction step runs and clears what it published.
         Loop.Dispose();
+        Log.Written -= OnLog;
+        GameStatics.Reset();
     }
 
     private void OnLog(LogEntry entry)

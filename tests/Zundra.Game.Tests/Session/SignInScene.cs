@@ -13,8 +13,7 @@ public sealed class SignInScene : IDisposable
     public SignInScene(string authority, string? root = null)
     {
         Root = root ?? Path.Combine(Path.GetTempPath(), $"zundra-signin-{Guid.NewGuid():N}");
-        DeviceServices.Reset();
-        WallClock.Reset();
+        GameStatics.Reset();
         DataFolder.Override = Path.Combine(Root, "data");
         Secrets = new EncryptedFileStorage(Path.Combine(Root, "data", SecureStorage.TokenFileName), Path.Combine(Root, "keys", SecureStorage.KeyFileName));
         SecureStorage.Current = Secrets;
@@ -97,9 +96,7 @@ public sealed class SignInScene : IDisposable
     public void Dispose()
     {
         Loop.Dispose();
-        DeviceServices.Reset();
-        SecureStorage.Reset();
-        WallClock.Reset();
+        GameStatics.Reset();
         try
         {
             Directory.Delete(Root, recursive: true);

@@ -27,7 +27,7 @@ public sealed class StoreItemsTests : WireFixture
         Host.StoreItemsJson = JsonSerializer.Serialize(page, RestJson.Options);
 
         Main(ServerAPI.GetAppstoreItemsRequest);
-        Assert.True(StepUntilReal(() => announced.Count == 1), LogText);
+        WaitFor(() => announced.Count == 1);
 
         Assert.Same(announced[0], Player.AppStoreItemList);
         Assert.Equal("keys_100", Assert.Single(announced[0].Results!).AppStoreId);
@@ -39,7 +39,7 @@ public sealed class StoreItemsTests : WireFixture
     {
         Main(ServerAPI.GetAppstoreItemsRequest);
 
-        Assert.True(StepUntilReal(() => announced.Count == 1));
+        WaitFor(() => announced.Count == 1);
         Assert.Null(announced[0].Results);
     }
 
@@ -50,7 +50,7 @@ public sealed class StoreItemsTests : WireFixture
 
         Main(ServerAPI.GetAppstoreItemsRequest);
 
-        Assert.True(StepUntilReal(() => LogEntries.Any(e => e.Exception is not null)));
+        WaitFor(() => LogEntries.Any(e => e.Exception is not null));
         Assert.Empty(announced);
         Assert.Empty(Failures);
     }
@@ -65,7 +65,7 @@ public sealed class StoreItemsTests : WireFixture
 
         Main(ServerAPI.GetAppstoreItemsRequest);
 
-        Assert.True(StepUntilReal(() => LogEntries.Any(e => e.Message.Contains("500", StringComparison.Ordinal))), LogText);
+        WaitFor(() => LogEntries.Any(e => e.Message.Contains("500", StringComparison.Ordinal)));
         Assert.DoesNotContain("geheim-4711", LogText, StringComparison.Ordinal);
         Assert.Empty(announced);
     }

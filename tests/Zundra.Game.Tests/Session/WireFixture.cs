@@ -43,9 +43,9 @@ public abstract class WireFixture : SessionFixture
     {
         var id = 10_000 + ++markers;
         Push("ShowWonderboxAsync", new Wonderbox { Id = id });
-        Assert.True(StepUntilReal(() => Player.Wonderboxes.Exists(b => b.Id == id)), "marker not applied");
+        WaitFor(() => Player.Wonderboxes.Exists(b => b.Id == id), "marker not applied");
     }
 
     protected void WaitForCall(string method) =>
-        Assert.True(StepUntilReal(() => Host.State.Calls.Any(c => c.Method == method)), $"{method} not invoked");
+        WaitFor(() => Host.State.Calls.Any(c => c.Method == method), () => $"{method} not invoked");
 }

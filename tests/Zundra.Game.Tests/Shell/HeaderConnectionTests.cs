@@ -14,10 +14,10 @@ public sealed class HeaderConnectionTests
         var main = scene.Main;
         OpenMainScreen(game, scene);
         var wallet = scene.Player.WalletData!;
-        Assert.True(game.StepUntilReal(() => ShowsWallet(main, wallet)), "The header never showed the wallet.\n" + game.LogText);
+        game.WaitFor(() => ShowsWallet(main, wallet), "The header never showed the wallet.");
 
         game.StopServer();
-        Assert.True(game.StepUntilReal(() => scene.NoInternet.IsSwitchedOn() && scene.NoInternet.ReconnectButton!.ActiveSelf, 40_000), "No reconnect offer.\n" + game.LogText);
+        game.WaitFor(() => scene.NoInternet.IsSwitchedOn() && scene.NoInternet.ReconnectButton!.ActiveSelf, "No reconnect offer.", 40_000);
         Assert.True(main.IsSwitchedOn());
         Assert.True(scene.NoInternet.Title!.ActiveSelf);
         Assert.Equal(NoInternetPanel.CheckConnectionText, scene.NoInternet.InformationText2!.Value);
@@ -25,23 +25,23 @@ public sealed class HeaderConnectionTests
 
         // What the header shows meanwhile is not the server's: only a new session may put the wallet back.
         ServerAPI.UpdateWallet(new WalletData { Stars = 1, Keys = 1, GoldBars = 1 });
-        Assert.True(game.StepUntilReal(() => main.starCounter!._LabelCountText!.Value == "1"));
+        game.WaitFor(() => main.starCounter!._LabelCountText!.Value == "1");
 
         game.StartServer();
         scene.NoInternet.ReconnectButton!.GetComponent<Zundra.Engine.UI.Button>()!.OnClick.Invoke();
         Assert.True(scene.NoInternet.LoadingCircle.ActiveSelf);
-        Assert.True(game.StepUntilReal(() => game.ClientStarts == 2 && !scene.NoInternet.IsSwitchedOn(), 40_000), "The panel stayed.\n" + game.LogText);
-        Assert.True(game.StepUntilReal(() => ShowsWallet(main, scene.Player.WalletData!)), "The header did not show the wallet again: " + State(main, scene) + "\n" + game.LogText);
+        game.WaitFor(() => game.ClientStarts == 2 && !scene.NoInternet.IsSwitchedOn(), "The panel stayed.", 40_000);
+        game.WaitFor(() => ShowsWallet(main, scene.Player.WalletData!), () => "The header did not show the wallet again: " + State(main, scene) + "");
     }
 
     private static void OpenMainScreen(ConnectionFixture game, GameScene scene)
     {
         var shell = scene.Shell;
-        Assert.True(game.StepUntilReal(() => shell.Policy.IsSwitchedOn() || shell.Terms.IsSwitchedOn() || scene.Main.IsSwitchedOn(), 40_000), "No start-up screen.\n" + game.LogText);
+        game.WaitFor(() => shell.Policy.IsSwitchedOn() || shell.Terms.IsSwitchedOn() || scene.Main.IsSwitchedOn(), "No start-up screen.", 40_000);
         if (shell.Policy.IsSwitchedOn())
         {
             shell.Policy.AcceptButton!.OnClick.Invoke();
-            Assert.True(game.StepUntilReal(() => shell.Terms.IsSwitchedOn()));
+            game.WaitFor(() => shell.Terms.IsSwitchedOn());
         }
 
         if (shell.Terms.IsSwitchedOn())
@@ -50,7 +50,7 @@ public sealed class HeaderConnectionTests
             shell.Terms.OnOkClick();
         }
 
-        Assert.True(game.StepUntilReal(() => scene.Main.IsSwitchedOn(), 40_000), "The main screen never opened.\n" + game.LogText);
+        game.WaitFor(() => scene.Main.IsSwitchedOn(), "The main screen never opened.", 40_000);
     }
 
     private static string State(MainScreen main, GameScene scene) =>

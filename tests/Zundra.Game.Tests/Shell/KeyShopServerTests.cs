@@ -21,14 +21,13 @@ public sealed class KeyShopServerTests
 
         var tile = Tile(shop, "keys_100");
         ShellServerTests.OnMain(game, () => tile.button!.OnClick.Invoke());
-        Assert.True(game.StepUntilReal(() => store.Popup is not null), "No store sheet.\n" + game.LogText);
+        game.WaitFor(() => store.Popup is not null, "No store sheet.");
         Assert.Equal(tile.priceText!.Value, store.Popup!.Price);
         var popup = store.Popup;
         ShellServerTests.OnMain(game, () => (confirm ? popup.ConfirmButton! : popup.CancelButton!).OnClick.Invoke());
 
         var expected = confirm ? keys + 100 : keys;
-        Assert.True(game.StepUntilReal(() => store.Popup is null && !WaitLoadPanel.instance!.IsSwitchedOn() && scene.Player.WalletData!.Keys == expected),
-            $"keys {scene.Player.WalletData!.Keys}, expected {expected}\n" + game.LogText);
+        game.WaitFor(() => store.Popup is null && !WaitLoadPanel.instance!.IsSwitchedOn() && scene.Player.WalletData!.Keys == expected, () => $"keys {scene.Player.WalletData!.Keys}, expected {expected}");
         game.Step(60);
         Assert.Equal(expected, scene.Player.WalletData!.Keys);
         Assert.Empty(store.PendingPurchases);
@@ -36,11 +35,11 @@ public sealed class KeyShopServerTests
         // The shop stays usable: another tile opens the sheet again, and back leads to the main screen.
         Assert.True(shop.IsSwitchedOn());
         ShellServerTests.OnMain(game, () => Tile(shop, "keys_250").button!.OnClick.Invoke());
-        Assert.True(game.StepUntilReal(() => store.Popup is not null), "The shop took no second purchase.\n" + game.LogText);
+        game.WaitFor(() => store.Popup is not null, "The shop took no second purchase.");
         ShellServerTests.OnMain(game, () => store.Popup!.CancelButton!.OnClick.Invoke());
-        Assert.True(game.StepUntilReal(() => store.Popup is null && !WaitLoadPanel.instance!.IsSwitchedOn()));
+        game.WaitFor(() => store.Popup is null && !WaitLoadPanel.instance!.IsSwitchedOn());
         shop.backButton!.OnClick.Invoke();
-        Assert.True(game.StepUntilReal(() => !shop.IsSwitchedOn() && !shop.GameObject.ActiveSelf), "The shop did not close.\n" + game.LogText);
+        game.WaitFor(() => !shop.IsSwitchedOn() && !shop.GameObject.ActiveSelf, "The shop did not close.");
         Assert.True(scene.Main.IsSwitchedOn());
         Assert.Same(scene.Main.GameObject.Parent, scene.GuiRoot);
     }
@@ -52,7 +51,7 @@ public sealed class KeyShopServerTests
         var scene = ShellServerTests.OnMainScreen(game);
         scene.Shell.NoKeys.Show();
         scene.Shell.NoKeys.OnOkClick();
-        Assert.True(game.StepUntilReal(() => scene.KeyShop.Shop.IsSwitchedOn() && Packages(scene.KeyShop.Shop).Any()), "No shop.\n" + game.LogText);
+        game.WaitFor(() => scene.KeyShop.Shop.IsSwitchedOn() && Packages(scene.KeyShop.Shop).Any(), "No shop.");
     }
 
     [Fact]
@@ -71,8 +70,7 @@ public sealed class KeyShopServerTests
         ShellServerTests.OnMain(game, () => stars.bigBtnClick!.OnClick.Invoke());
 
         // Bought stars may also lift the level, whose reward brings keys of its own: the stars tell the purchase.
-        Assert.True(game.StepUntilReal(() => !stars.GameObject.ActiveSelf && (scene.Player.WalletData!.Stars >= starCount + init.PurchaseAmountOfStars || CloseDailyWheel())),
-            $"stars {scene.Player.WalletData!.Stars} of {starCount}, keys {scene.Player.WalletData!.Keys} of {keys}.\n" + game.LogText);
+        game.WaitFor(() => !stars.GameObject.ActiveSelf && (scene.Player.WalletData!.Stars >= starCount + init.PurchaseAmountOfStars || CloseDailyWheel()), () => $"stars {scene.Player.WalletData!.Stars} of {starCount}, keys {scene.Player.WalletData!.Keys} of {keys}.");
         game.Step(10);
         Assert.False(scene.Shell.NoKeys.IsSwitchedOn());
         Assert.False(scene.Shell.Error.IsSwitchedOn());
@@ -93,7 +91,7 @@ public sealed class KeyShopServerTests
 
         stars.OnResultBuy(outcome == "refused" ? new PurchaseStarsResult { Error = true, ErrorMessage = "Nicht genug Schlüssel" } : null);
 
-        Assert.True(game.StepUntilReal(() => !stars.GameObject.ActiveSelf), "The star panel stayed.\n" + game.LogText);
+        game.WaitFor(() => !stars.GameObject.ActiveSelf, "The star panel stayed.");
         Assert.Equal(outcome == "refused", scene.Shell.NoKeys.IsSwitchedOn());
         Assert.True(scene.Main.IsSwitchedOn());
     }
@@ -102,7 +100,7 @@ public sealed class KeyShopServerTests
     {
         var stars = scene.KeyShop.Stars;
         scene.Main.OnAddStarsButton();
-        Assert.True(game.StepUntilReal(() => stars.IsSwitchedOn() && PanelSlider.Instance!.rightPanelRoot!.GameObject.Children.Count == 0), "No star panel.\n" + game.LogText);
+        game.WaitFor(() => stars.IsSwitchedOn() && PanelSlider.Instance!.rightPanelRoot!.GameObject.Children.Count == 0, "No star panel.");
     }
 
     // A daily wheel that comes up holds the wallet pushes until it closes.
@@ -120,8 +118,7 @@ public sealed class KeyShopServerTests
     {
         var shop = scene.KeyShop.Shop;
         scene.Main.OnAddKeysButton();
-        Assert.True(game.StepUntilReal(() => shop.IsSwitchedOn() && Packages(shop).Any() && PanelSlider.Instance!.rightPanelRoot!.GameObject.Children.Count == 0),
-            "The shop never filled.\n" + game.LogText);
+        game.WaitFor(() => shop.IsSwitchedOn() && Packages(shop).Any() && PanelSlider.Instance!.rightPanelRoot!.GameObject.Children.Count == 0, "The shop never filled.");
         Assert.Same(scene.GuiRoot, shop.GameObject.Parent);
         return shop;
     }

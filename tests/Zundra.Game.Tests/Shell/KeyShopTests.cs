@@ -184,24 +184,4 @@ public sealed class KeyShopTests : ShellFixture
     private static AppStoreItemListDto Item(string id, int quantity) => new() { Name = id, AppStoreId = id, Quantity = quantity };
 
     private static PagedResultOfAppStoreItemListDto Page(params AppStoreItemListDto[] items) => new() { Results = [.. items] };
-
-    private sealed class FakeStore : IStoreController
-    {
-        private readonly List<Product> all = [];
-
-        public FakeStore() => products = new ProductCollection(all);
-
-        public ProductCollection products { get; }
-
-        public void Add(params string[] ids) => all.AddRange(ids.Select(id =>
-            new Product(new ProductDefinition(id, id, ProductType.Consumable), new ProductMetadata("9,99 € " + id, id, id, "EUR", 9.99m))));
-
-        public void InitiatePurchase(string productId)
-        {
-        }
-
-        public void ConfirmPendingPurchase(Product product)
-        {
-        }
-    }
 }

@@ -18,7 +18,6 @@ public abstract class RankingFixture : ShellFixture
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
 
         // The screen slides only where a slider is built; one an earlier test left behind belongs to a dead scene.
-        PanelSlider.ResetStatics();
         Hub = new FakeGameHub();
         ServerAPI.InitGameHub(Hub);
         BuildOnMainScreen(Grid(3, 2));

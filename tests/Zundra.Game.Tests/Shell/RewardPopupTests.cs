@@ -15,7 +15,6 @@ public sealed partial class RewardPopupTests : IDisposable
 
     public void Dispose()
     {
-        AchievementMessage.TutorialPanelOpen = null;
         MainScreen.OnLevelButtonHandler = null;
         fx.Dispose();
     }
@@ -109,7 +108,7 @@ public sealed partial class RewardPopupTests : IDisposable
     {
         fx.BuildOnMainScreen(ShellFixture.Grid(3, 3));
         var canvas = Popup._canvas!;
-        AchievementMessage.TutorialPanelOpen = () => true;
+        fx.Shell.TutorialBubbles.Show(1, System.Numerics.Vector3.Zero);
 
         Popup.Show("Kopf", "Kurz", 0, 7, "Text", "1", string.Empty, showProgressBar: true);
         fx.Step();

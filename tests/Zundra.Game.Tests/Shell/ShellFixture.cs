@@ -42,9 +42,9 @@ public class ShellFixture : SessionFixture
     }
 
     /// <summary>Builds the shell with the first-start flags passed and steps until the main screen shows its grid.</summary>
-    public ShellScene BuildOnMainScreen(GameInitializationData? data = null)
+    public ShellScene BuildOnMainScreen(GameInitializationData? data = null, bool tutorialFinished = true)
     {
-        WriteFlags(policy: false, terms: false);
+        WriteFlags(policy: false, terms: false, tutorialFinished);
         if (data is not null)
         {
             ServerAPI.InitPlayerPersistentData(Player, data);
@@ -56,8 +56,9 @@ public class ShellFixture : SessionFixture
         return Shell;
     }
 
-    public void WriteFlags(bool policy, bool terms) => File.WriteAllText(CacheFile,
-        $$"""{"TutorialDataArray":[{"Categorys":[0,1],"CategorySteps":[1,1],"TutorialIsFinished":false,"AppRated":false,"AcceptPolicyPanelOn":{{Json(policy)}},"MenuStartPanelOn":{{Json(terms)}},"DataImportPanelOn":true}]}""");
+    /// <summary>The first-start file of a player who has confirmed what is given; a finished tutorial, as a returning player has it.</summary>
+    public void WriteFlags(bool policy, bool terms, bool tutorialFinished = true) => File.WriteAllText(CacheFile,
+        $$"""{"TutorialDataArray":[{"Categorys":[0,1],"CategorySteps":[{{(tutorialFinished ? "7,2" : "1,1")}}],"TutorialIsFinished":{{Json(tutorialFinished)}},"AppRated":false,"AcceptPolicyPanelOn":{{Json(policy)}},"MenuStartPanelOn":{{Json(terms)}},"DataImportPanelOn":true}]}""");
 
     public ItemBoxBase? TileAt(int x, int y) => Screen.items[x + (y * Screen.fieldWidth)];
 
@@ -92,6 +93,14 @@ public class ShellFixture : SessionFixture
         foreach (var panel in Shell?.Root.GetComponentsInChildren<Panel>(true) ?? [])
         {
             panel.SwitchOffImmediate();
+        }
+
+        // Destroyed, the scene's behaviours drop their static subscriptions (the tutorial's among them).
+        if (Shell is not null)
+        {
+            EngineObject.Destroy(Shell.Root);
+            EngineObject.Destroy(GuiRoot);
+            Step();
         }
 
         ResetShellStatics();

@@ -18,15 +18,15 @@ public sealed class ShellServerTests
         Assert.True(shell.Splash.splashEnabler!.ActiveSelf, "the cover stands until the first session");
         Assert.True(shell.Loading.IsSwitchedOn());
 
-        Assert.True(game.StepUntilReal(() => shell.Policy.IsSwitchedOn(), 40_000), "No consent panel.\n" + game.LogText);
+        game.WaitFor(() => shell.Policy.IsSwitchedOn(), "No consent panel.", 40_000);
         Assert.False(shell.Splash.splashEnabler.ActiveSelf);
         Assert.False(shell.Loading.IsSwitchedOn());
         Assert.False(scene.Main.IsSwitchedOn());
         shell.Policy.AcceptButton!.OnClick.Invoke();
-        Assert.True(game.StepUntilReal(() => shell.Terms.IsSwitchedOn()));
+        game.WaitFor(() => shell.Terms.IsSwitchedOn());
         shell.Terms.OnOnCheckboxClicked();
         shell.Terms.OnOkClick();
-        Assert.True(game.StepUntilReal(() => scene.Main.IsSwitchedOn() && scene.Main.InitedData), "The main screen never opened.\n" + game.LogText);
+        game.WaitFor(() => scene.Main.IsSwitchedOn() && scene.Main.InitedData, "The main screen never opened.");
 
         AssertGridIsTheServers(scene);
         var flags = TutorialDataCacheSerializer.LoadCache().TutorialDataArray![0];
@@ -43,11 +43,11 @@ public sealed class ShellServerTests
         MenuStartPanel.ResetListeners();
         var again = GameScene.Build(game.ServerUrl);
         var consents = 0;
-        Assert.True(game.StepUntilReal(() =>
+        game.WaitFor(() =>
         {
             consents += again.Shell.Policy.IsSwitchedOn() || again.Shell.Terms.IsSwitchedOn() ? 1 : 0;
             return again.Main.IsSwitchedOn() && again.Main.InitedData;
-        }, 40_000), "The second start did not reach the main screen.\n" + game.LogText);
+        }, "The second start did not reach the main screen.", 40_000);
         Assert.Equal(0, consents);
         AssertGridIsTheServers(again);
     }
@@ -72,7 +72,7 @@ public sealed class ShellServerTests
         Assert.Equal(enoughKeys, tile.IsPending);
         if (enoughKeys)
         {
-            Assert.True(game.StepUntilReal(() => scene.Safe.Panel.IsSwitchedOn()), "The safe screen never opened.\n" + game.LogText);
+            game.WaitFor(() => scene.Safe.Panel.IsSwitchedOn(), "The safe screen never opened.");
             Assert.Same(tile.Data, scene.Safe.Panel.gridSafe);
         }
         else
@@ -96,7 +96,7 @@ public sealed class ShellServerTests
         ServerAPI.OnGridUpdate += grids.Add;
 
         OnMain(game, () => pair.MainButton!.OnClick.Invoke());
-        Assert.True(game.StepUntilReal(() => grids.Count > 0 && !main.OnGoingGridUpdate), "No grid push.\n" + game.LogText);
+        game.WaitFor(() => grids.Count > 0 && !main.OnGoingGridUpdate, "No grid push.");
         game.Step(2);
 
         var pushed = grids[0].Select(r => (r.PositionX, r.PositionY)).ToHashSet();
@@ -121,15 +121,14 @@ public sealed class ShellServerTests
 
     internal static GameScene OnMainScreen(ConnectionFixture game)
     {
-        WheelOfFortunePanel.Instance = null;
         var scene = game.Build();
         var shell = scene.Shell;
-        Assert.True(game.StepUntilReal(() => shell.Policy.IsSwitchedOn(), 40_000), "No consent panel.\n" + game.LogText);
+        game.WaitFor(() => shell.Policy.IsSwitchedOn(), "No consent panel.", 40_000);
         shell.Policy.AcceptButton!.OnClick.Invoke();
-        Assert.True(game.StepUntilReal(() => shell.Terms.IsSwitchedOn()));
+        game.WaitFor(() => shell.Terms.IsSwitchedOn());
         shell.Terms.OnOnCheckboxClicked();
         shell.Terms.OnOkClick();
-        Assert.True(game.StepUntilReal(() => scene.Main.IsSwitchedOn() && scene.Main.InitedData), "The main screen never opened.\n" + game.LogText);
+        game.WaitFor(() => scene.Main.IsSwitchedOn() && scene.Main.InitedData, "The main screen never opened.");
 
         // A new player's first session brings the daily wheel over the grid; it holds the pushes until it closes.
         if (game.StepUntilReal(() => WheelOfFortunePanel.Instance?.IsSwitchedOn() == true, 3_000))

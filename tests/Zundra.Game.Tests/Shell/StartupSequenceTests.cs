@@ -88,6 +88,8 @@ public sealed class StartupSequenceTests : ShellFixture
     [InlineData("""{"TutorialDataArray":[]}""")]
     [InlineData("""{"TutorialDataArray":[{"Categorys":[0],"CategorySteps":[1,1],"AcceptPolicyPanelOn":false,"MenuStartPanelOn":false}]}""")]
     [InlineData("""{"TutorialDataArray":[{"Categorys":[0,0],"CategorySteps":[1,1],"AcceptPolicyPanelOn":false,"MenuStartPanelOn":false}]}""")]
+    [InlineData("""{"TutorialDataArray":[{"Categorys":[0,1],"CategorySteps":[1],"AcceptPolicyPanelOn":false,"MenuStartPanelOn":false}]}""")]
+    [InlineData("""{"TutorialDataArray":[{"Categorys":[1,2],"CategorySteps":[1,1],"AcceptPolicyPanelOn":false,"MenuStartPanelOn":false}]}""")]
     public void A_missing_or_damaged_flag_file_counts_as_a_first_start(string content)
     {
         File.WriteAllText(CacheFile, content);

@@ -40,7 +40,7 @@ public sealed class VideoOfferTests : ShellFixture
             hub.Answers["StartAdViewSessionAsync"] = "session-7";
             AdPlayer.Instance.Initialize(Player, AdPlayer.Integrations.Ironsrc, "key", "key", hub);
             Main(popup.OnOkClick);
-            Assert.True(StepUntilReal(() => MediationAds.Screen is not null, 5_000), "no video");
+            WaitFor(() => MediationAds.Screen is not null, "no video", 5_000);
             Step(30);
             Main(MediationAds.Screen!.SkipButton!.OnClick.Invoke);
         }
@@ -51,7 +51,7 @@ public sealed class VideoOfferTests : ShellFixture
             Main(popup.OnOkClick);
         }
 
-        Assert.True(StepUntilReal(() => !popup.IsSwitchedOn() && !tile.IsPending, 5_000), "the tile stays pending");
+        WaitFor(() => !popup.IsSwitchedOn() && !tile.IsPending, "the tile stays pending", 5_000);
         Assert.Equal(ItemBoxClipState.READY_TO_WATCH, tile.State);
         Assert.Equal(end == "close" ? [] : [false], failed);
         Assert.Null(MediationAds.Screen);
@@ -73,7 +73,6 @@ public sealed class VideoOfferTests : ShellFixture
     protected override void Dispose(bool disposing)
     {
         ItemBoxClip.ShowVideoOffer = null;
-        WunderboxNoAdsMessage.ResetStatics();
         base.Dispose(disposing);
     }
 

@@ -12,6 +12,11 @@ public sealed class FrameworkTests : ToolkitTestBase
     {
     }
 
+    private sealed class Board : PublishedBehaviour
+    {
+        public static Board? Instance => Published<Board>();
+    }
+
     private sealed class Player : Singleton<Player>
     {
     }
@@ -86,5 +91,28 @@ public sealed class FrameworkTests : ToolkitTestBase
         var encoded = GzipUtil.CompressEncode(text);
 
         Assert.Equal(text, GZipHelpers.ReadStringFromGzipBytes(Convert.FromBase64String(encoded)));
+    }
+
+    [Fact]
+    public void A_published_component_is_its_types_instance_from_creation_to_destruction_and_none_is_made_on_demand()
+    {
+        Assert.Null(Board.Instance);
+        var first = new GameObject("first").AddComponent<Board>();
+        var second = new GameObject("second").AddComponent<Board>();
+        Assert.Same(second, Board.Instance);
+
+        // Only the published one withdraws it: the other's end changes nothing.
+        EngineObject.DestroyImmediate(first.GameObject);
+        Assert.Same(second, Board.Instance);
+        EngineObject.DestroyImmediate(second.GameObject);
+        Assert.Null(Board.Instance);
+
+        var inactive = new GameObject("asleep");
+        inactive.SetActive(false);
+        inactive.AddComponent<Board>();
+        Assert.Null(Board.Instance);
+        inactive.SetActive(true);
+        Assert.NotNull(Board.Instance);
+        Assert.Single(Loop.Scene.FindObjectsOfType<Board>());
     }
 }

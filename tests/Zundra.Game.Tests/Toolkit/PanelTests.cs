@@ -19,12 +19,6 @@ public sealed class PanelTests : ToolkitTestBase
         sounds.State = SoundState.Enabled;
     }
 
-    public override void Dispose()
-    {
-        UISoundManager.instance = null;
-        base.Dispose();
-    }
-
     /// <summary>A panel on its own object; with clips of 0.3 s that fade its group in and out.</summary>
     private Panel MakePanel(bool withClips, string name = "popup")
     {

@@ -8,12 +8,6 @@ public sealed class SoundTests : ToolkitTestBase
 {
     private readonly AudioMixer mixer = new AudioMixer().ExposeVolume(UISoundManager.MixerVolume);
 
-    public override void Dispose()
-    {
-        UISoundManager.instance = null;
-        base.Dispose();
-    }
-
     private static AudioClip Clip(string name, float seconds = 1f) => new(name, new float[(int)(44100 * seconds)]);
 
     private UISoundManager MakeManager(SoundState? state = SoundState.Enabled)

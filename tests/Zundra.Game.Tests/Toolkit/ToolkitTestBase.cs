@@ -11,14 +11,9 @@ public abstract class ToolkitTestBase : IDisposable
 
     protected ToolkitTestBase()
     {
+        GameStatics.Reset();
         Log.WriteToConsole = false;
-        DeviceServices.Reset();
         DataFolder.Override = TempFolder;
-        ListStrings.Reset();
-        AppConfig.ResetInstance();
-        CommonLogger.ResetInstance();
-        Timer.instance = null;
-        Timer.isTimerAdded = false;
         Loop = new EngineLoop();
         capture = e =>
         {
@@ -81,15 +76,14 @@ public abstract class ToolkitTestBase : IDisposable
 
     public virtual void Dispose()
     {
+        Loop.Dispose();
         Log.Written -= capture;
-        DeviceServices.Reset();
-        WallClock.Reset();
+        GameStatics.Reset();
         if (tempFolder is not null)
         {
             Directory.Delete(tempFolder, recursive: true);
         }
-        ListStrings.Reset();
-        Loop.Dispose();
+
         GC.SuppressFinalize(this);
     }
 }

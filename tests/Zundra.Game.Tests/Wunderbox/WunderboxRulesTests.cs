@@ -196,11 +196,6 @@ public sealed class WunderboxRulesTests : SessionFixture
         Assert.Equal(0.35f, fly.Transform.LocalScale.X, 0.01f);
     }
 
-    protected override void Dispose(bool disposing)
-    {
-        WunderBoxMainPanel.ResetStatics();
-        base.Dispose(disposing);
-    }
 
     private static T Add<T>(string name, GameObject parent) where T : Panel, new()
     {

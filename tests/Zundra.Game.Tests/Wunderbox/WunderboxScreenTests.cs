@@ -58,7 +58,7 @@ public sealed class WunderboxScreenTests : WunderboxServerFixture
         Assert.Equal("+3", OpenPanel.view!.LootInfoText!.Value);
         Assert.False(Panel.WonderboxQueueGameObject!.ActiveSelf);
         Assert.False(Panel.bckBtn!.ActiveSelf);
-        Assert.True(StepUntilReal(() => !Player.Wonderboxes.Exists(b => b.Id == box.Id)), LogText);
+        WaitFor(() => !Player.Wonderboxes.Exists(b => b.Id == box.Id));
         Step(2);
         Assert.Contains("<sprite=\"GameItems\"", OpenPanel.view.LootInfoText.Value, StringComparison.Ordinal);
         Assert.False(OpenPanel.view.LootInfoIcon!.GameObject.ActiveSelf);
@@ -78,7 +78,7 @@ public sealed class WunderboxScreenTests : WunderboxServerFixture
         Assert.False(OpenPanel.OpenToApplyPanelIsActive);
         Assert.Same(Player.Wonderboxes, Session.Main.WonderBoxCounterBoxes);
         Assert.Equal(2, Player.Wonderboxes.Count);
-        Assert.True(StepUntilReal(() => Player.WalletData!.Stars != stars || Player.WalletData.Keys != keys || Player.WalletData.Bolts != bolts), LogText);
+        WaitFor(() => Player.WalletData!.Stars != stars || Player.WalletData.Keys != keys || Player.WalletData.Bolts != bolts);
         Assert.Empty(Failures);
 
         // The next box has started its clock: the next showing counts it down.
@@ -105,7 +105,7 @@ public sealed class WunderboxScreenTests : WunderboxServerFixture
         }
 
         Main(() => OpenPanel.view!.OpenButton!.OnClick.Invoke());
-        Assert.True(StepUntilReal(() => !Panel.IsSwitchedOn() && !Panel.GameObject.ActiveSelf), LogText);
+        WaitFor(() => !Panel.IsSwitchedOn() && !Panel.GameObject.ActiveSelf);
 
         Assert.False(OpenPanel.OpenToApplyPanelIsActive);
         Assert.Equal(box.Id, Player.Wonderboxes[0].Id);
@@ -114,7 +114,7 @@ public sealed class WunderboxScreenTests : WunderboxServerFixture
         if (how == "refused")
         {
             // The server sends the box back as it holds it: still closed.
-            Assert.True(StepUntilReal(() => Math.Abs((WunderboxRules.Utc(Player.Wonderboxes[0].ClosedUntil) - box.ClosedUntil).TotalSeconds) < 1));
+            WaitFor(() => Math.Abs((WunderboxRules.Utc(Player.Wonderboxes[0].ClosedUntil) - box.ClosedUntil).TotalSeconds) < 1);
         }
 
         // The screen opens again, rebuilt: no reward is waiting to be taken.

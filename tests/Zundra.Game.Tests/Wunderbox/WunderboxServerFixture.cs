@@ -99,7 +99,7 @@ public abstract class WunderboxServerFixture : SessionFixture
     {
         var before = Player.InitializationData;
         Main(ServerAPI.StartGameSession);
-        Assert.True(StepUntilReal(() => Player.InitializationData != before && !ServerAPI.BlockCalls), "no game session");
+        WaitFor(() => Player.InitializationData != before && !ServerAPI.BlockCalls, "no game session");
     }
 
     internal static bool IsShown(SpriteEffectsScript? fx) => fx?.GetComponent<CanvasGroup>() is { BlocksRaycasts: true };
@@ -108,7 +108,6 @@ public abstract class WunderboxServerFixture : SessionFixture
     {
         Await(Hub.Connection.DisposeAsync().AsTask());
         Await(Server.DisposeAsync().AsTask());
-        WunderBoxMainPanel.ResetStatics();
         base.Dispose(disposing);
         foreach (var file in new[] { dataFile, dataFile + "-wal", dataFile + "-shm" })
         {

@@ -26,11 +26,11 @@ public sealed class WunderboxVideoTests : WunderboxServerFixture
 
         Main(() => Video.OnClick.Invoke());
         Assert.False(Video.Interactable);
-        Assert.True(StepUntilReal(() => MediationAds.Screen is not null), LogText);
+        WaitFor(() => MediationAds.Screen is not null);
         Loop.Step((int)(RewardedAdScreen.DefaultSeconds * 60) + 2, 1f / 60f);
         Main(() => MediationAds.Screen!.CloseButton!.OnClick.Invoke());
 
-        Assert.True(StepUntilReal(() => WunderboxRules.Utc(Player.Wonderboxes[0].ClosedUntil) < box.ClosedUntil.AddHours(-1.9)), LogText);
+        WaitFor(() => WunderboxRules.Utc(Player.Wonderboxes[0].ClosedUntil) < box.ClosedUntil.AddHours(-1.9));
         Step(2);
         Assert.True(Video.Interactable);
         Assert.Equal(box.Id, Panel.MainBox!.Id);
@@ -47,11 +47,11 @@ public sealed class WunderboxVideoTests : WunderboxServerFixture
         OpenScreen();
 
         Main(() => Video.OnClick.Invoke());
-        Assert.True(StepUntilReal(() => MediationAds.Screen is not null), LogText);
+        WaitFor(() => MediationAds.Screen is not null);
         Step(30);
         Main(() => MediationAds.Screen!.SkipButton!.OnClick.Invoke());
 
-        Assert.True(StepUntilReal(() => Video.Interactable), LogText);
+        WaitFor(() => Video.Interactable);
         Step(10);
         Assert.Equal(box.ClosedUntil, WunderboxRules.Utc(Player.Wonderboxes[0].ClosedUntil), TimeSpan.FromSeconds(1));
         Assert.True(Panel.IsSwitchedOn());

@@ -34,7 +34,7 @@ public partial class JackpotPanel : Panel
 
     public static event Action? OnInfoButton;
 
-    public static JackpotPanel? Instance { get; private set; }
+    public static JackpotPanel? Instance => Published<JackpotPanel>();
 
     public IReadOnlyDictionary<BonusTierType, string> GermanTranslation => germanTranslation;
 
@@ -120,13 +120,11 @@ public partial class JackpotPanel : Panel
     {
         OnBackButton = null;
         OnInfoButton = null;
-        Instance = null;
     }
 
     protected override void Awake()
     {
         base.Awake();
-        Instance = this;
         Initialize = false;
         view ??= GetComponent<JackpotPanelView>();
         view?.backButton?.OnClick.AddListener(BackButton);
@@ -148,12 +146,6 @@ public partial class JackpotPanel : Panel
         {
             popup.OnOkClickAction -= ShowTierReachedAchievementMessages;
         }
-
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
         base.OnDestroy();
     }
 

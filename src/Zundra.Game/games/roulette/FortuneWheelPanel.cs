@@ -22,7 +22,7 @@ public class FortuneWheelPanel : RoulettePanel
     public bool autoStartWheel;
     public bool isRespin;
 
-    public static FortuneWheelPanel? Instance { get; private set; }
+    public static FortuneWheelPanel? Instance => Published<FortuneWheelPanel>();
 
     public FortuneWheel? FortuneWheel { get; private set; }
 
@@ -110,22 +110,6 @@ public class FortuneWheelPanel : RoulettePanel
         StartRotation();
     }
 
-    protected override void Awake()
-    {
-        Instance = this;
-        base.Awake();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
-    }
-
     protected override void OnStopButton()
     {
         if (stopButton is not null)
@@ -152,9 +136,13 @@ public class FortuneWheelPanel : RoulettePanel
         }
         else if (currentState == FortuneWheelState.PrepareToClose && winAnimsTimer >= WIN_CLOSE_FADE_TIME)
         {
-            // The day's offer popup is not part of this game, so a first daily spin closes like any other.
-            currentState = FortuneWheelType == FortuneWheelPanelType.DailySpin && !isRespin ? FortuneWheelState.ShowDaylyAdvMessage : FortuneWheelState.CloseForm;
+            var dailyOffer = FortuneWheelType == FortuneWheelPanelType.DailySpin && !isRespin;
+            currentState = dailyOffer ? FortuneWheelState.ShowDaylyAdvMessage : FortuneWheelState.CloseForm;
             CloseForm();
+            if (dailyOffer)
+            {
+                OfferPopup_v2.Instance?.Show();
+            }
         }
     }
 }

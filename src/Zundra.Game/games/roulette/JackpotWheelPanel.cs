@@ -17,7 +17,7 @@ public class JackpotWheelPanel : RoulettePanel
     public JackpotWheelRewardContent? RewardContent;
     public GameObject? closeButton;
 
-    public static JackpotWheelPanel? Instance { get; private set; }
+    public static JackpotWheelPanel? Instance => Published<JackpotWheelPanel>();
 
     public BonusJackpotWheel? BonusJackpotWheel { get; private set; }
 
@@ -84,19 +84,8 @@ public class JackpotWheelPanel : RoulettePanel
 
     protected override void Awake()
     {
-        Instance = this;
         base.Awake();
         startButton?.OnClick.AddListener(OnStartButton);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
     }
 
     protected override void OnStopButton()

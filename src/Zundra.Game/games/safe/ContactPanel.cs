@@ -10,7 +10,7 @@ public class ContactPanel : Panel
     public const string RetryLabel = "Wiederholen";
     public const string InvalidInputText = "Ungültige Eingabe";
 
-    public static ContactPanel? Instance;
+    public static ContactPanel? Instance => Published<ContactPanel>();
 
     public PlayerData? PlayerPersistentData;
     public InputField[] inputFields = [];
@@ -80,22 +80,6 @@ public class ContactPanel : Panel
     }
 
     public void OnButtonClick_BckBtn() => SwitchOff();
-
-    protected override void Awake()
-    {
-        base.Awake();
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
-    }
 
     private string Field(int index) => index < inputFields.Length ? inputFields[index].Text : string.Empty;
 

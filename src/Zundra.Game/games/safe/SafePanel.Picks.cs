@@ -2,10 +2,9 @@ using Zundra.Engine;
 
 public partial class SafePanel
 {
-    /// <summary>Forgets the published screen and the static listeners, for a fresh scene in the same process.</summary>
+    /// <summary>Forgets the static listeners, for a fresh scene in the same process.</summary>
     internal static void ResetStatics()
     {
-        Instance = null;
         OnSafeWheelOkButtonPressed = null;
         OnSafeQuickTipButtonPressed = null;
         OnSafePanelCloseGame = null;
@@ -106,18 +105,7 @@ public partial class SafePanel
         return hearts.Count(h => !h.IsBroken);
     }
 
-    public void OnCloseButton()
-    {
-        SlideMainButtons(true);
-        ResetSafe();
-        SwitchOff();
-        ClickBlocker.Instance?.SwitchOff();
-        if (creatingDuelSafe)
-        {
-            ClearMainPending();
-            creatingDuelSafe = false;
-        }
-    }
+    public void OnCloseButton() => CloseScreen();
 
     public void OpenChoiceCostForCreateDuelSafe()
     {
@@ -261,6 +249,12 @@ public partial class SafePanel
             return;
         }
 
+        CloseScreen();
+    }
+
+    // Back to the grid: the buttons slide in, the safe is reset, the blocker goes, a duel safe being made is dropped.
+    private void CloseScreen()
+    {
         SlideMainButtons(true);
         ResetSafe();
         SwitchOff();

@@ -8,7 +8,7 @@ using Zundra.Engine.UI;
 /// </summary>
 public partial class SafePanel : Panel, ISafePanel
 {
-    public static SafePanel? Instance;
+    public static SafePanel? Instance => Published<SafePanel>();
 
     public PlayerData? PlayerPersistentData;
     public InfoRootController? infoRoot;
@@ -201,7 +201,6 @@ public partial class SafePanel : Panel, ISafePanel
     protected override void Awake()
     {
         base.Awake();
-        Instance = this;
         if (!requestFailedBound)
         {
             requestFailedBound = true;
@@ -212,11 +211,6 @@ public partial class SafePanel : Panel, ISafePanel
     protected override void OnDestroy()
     {
         ServerAPI.OnRequestFailed -= OnRequestFailed;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
         base.OnDestroy();
     }
 

@@ -3,7 +3,7 @@ using Zundra.Engine.UI;
 /// <summary>The payout confirmation with the paid euro amount.</summary>
 public class WithdrawalPanel : Panel
 {
-    public static WithdrawalPanel? Instance;
+    public static WithdrawalPanel? Instance => Published<WithdrawalPanel>();
 
     public Text? GoldReward;
 
@@ -11,21 +11,5 @@ public class WithdrawalPanel : Panel
     {
         SwitchOff();
         RateTheAppMessage.Instance?.SwitchOn();
-    }
-
-    protected override void Awake()
-    {
-        base.Awake();
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
     }
 }

@@ -7,7 +7,7 @@ using Kestrova.Api.ZundraGorvan.Core.Models.RewardedAds;
 /// </summary>
 public class SpinAgainMessage : PopupPanel
 {
-    public static SpinAgainMessage? Instance { get; private set; }
+    public static SpinAgainMessage? Instance => Published<SpinAgainMessage>();
 
     /// <summary>Raised when the player declines the offer.</summary>
     public static event Action? SpinAgainClosed;
@@ -43,18 +43,12 @@ public class SpinAgainMessage : PopupPanel
     protected override void Awake()
     {
         base.Awake();
-        Instance = this;
         WheelOfFortunePanel.DailyWheelClosed += Show;
     }
 
     protected override void OnDestroy()
     {
         WheelOfFortunePanel.DailyWheelClosed -= Show;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
         base.OnDestroy();
     }
 

@@ -16,7 +16,7 @@ public class WheelOfFortunePanel : Panel
     public const float OpenSeconds = 0.3f;
     public const float RewardDelaySeconds = 1f;
 
-    public static WheelOfFortunePanel? Instance;
+    public static WheelOfFortunePanel? Instance => Published<WheelOfFortunePanel>();
 
     public PlayerData? PlayerPersistentData;
     public Animator? animator;
@@ -152,22 +152,11 @@ public class WheelOfFortunePanel : Panel
     protected override void Awake()
     {
         base.Awake();
-        Instance = this;
         if (WheelOfFortune is not null)
         {
             WheelOfFortune.WheelRunning += OnWheelRunning;
             WheelOfFortune.WheelStopped += OnWheelStopped;
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
     }
 
     /// <summary>Forgets the subscribers of the static event (tests start from a fresh scene).</summary>
@@ -229,12 +218,21 @@ public class WheelOfFortunePanel : Panel
 
     private void OnWheelRunning() => SetState(WheelOfFortuneUIState.Stoppable);
 
-    private void OnRegularAndDailyResult(FortuneWheelResult? result)
+    private void OnRegularAndDailyResult(FortuneWheelResult? result) =>
+        Land(FortuneWheelType != FortuneWheelType.Jackpot, result is null ? null : (result.Error, result.Index), () => RequestWheelStop(result!));
+
+    private void OnJackpotResult(BonusJackpotWheelResult? result) =>
+        Land(FortuneWheelType == FortuneWheelType.Jackpot, result is null ? null : (result.Error, result.Index), () => RequestWheelStop(result!));
+
+    /// <summary>
+    /// The server's answer to a spin. None is the answer of the other kind, or for this kind a failed request (whose
+    /// popup the bindings show); an error or a prize off the wheel fails the spin; else the wheel slows onto the prize.
+    /// </summary>
+    private void Land(bool thisKind, (bool Error, int Index)? answer, Action stop)
     {
-        if (result is null)
+        if (answer is not { } landed)
         {
-            // Null is the answer of the other kind; for this kind it is a failed request, whose popup the bindings show.
-            if (FortuneWheelType != FortuneWheelType.Jackpot)
+            if (thisKind)
             {
                 Fail(showError: false);
             }
@@ -243,35 +241,13 @@ public class WheelOfFortunePanel : Panel
         }
 
         SpinRequested = false;
-        if (result.Error || !IsOnWheel(result.Index))
+        if (landed.Error || !IsOnWheel(landed.Index))
         {
             Fail(showError: true);
             return;
         }
 
-        RequestWheelStop(result);
-    }
-
-    private void OnJackpotResult(BonusJackpotWheelResult? result)
-    {
-        if (result is null)
-        {
-            if (FortuneWheelType == FortuneWheelType.Jackpot)
-            {
-                Fail(showError: false);
-            }
-
-            return;
-        }
-
-        SpinRequested = false;
-        if (result.Error || !IsOnWheel(result.Index))
-        {
-            Fail(showError: true);
-            return;
-        }
-
-        RequestWheelStop(result);
+        stop();
     }
 
     private bool IsOnWheel(int index) => index >= 0 && index < (WheelOfFortune?.Items.Count ?? WheelOfFortune.Sectors);

@@ -37,7 +37,7 @@ public class WunderBoxMainPanel : Panel
     /// <summary>The clock the box states are read against; the scene leaves it on the system clock.</summary>
     public TimeProvider Clock = TimeProvider.System;
 
-    public static WunderBoxMainPanel? Instance { get; private set; }
+    public static WunderBoxMainPanel? Instance => Published<WunderBoxMainPanel>();
 
     /// <summary>The box the screen shows large since its last rebuild.</summary>
     public Wonderbox? MainBox { get; private set; }
@@ -49,15 +49,6 @@ public class WunderBoxMainPanel : Panel
     private static readonly int[][] ColourIndex = [[0, 0, 0, 0, 0, 0], [1, 1, 2, 2, 2, 1], [2, 2, 1, 1, 1, 2]];
 
     private List<Wonderbox> Boxes => PlayerPersistentData?.Wonderboxes ?? [];
-
-    /// <summary>Forgets the published screen and its popups (tests start from a fresh scene).</summary>
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        PanelSlider.ResetStatics();
-        WunderboxGetFromSafesMessage.ResetStatics();
-        WunderboxNoAdsMessage.ResetStatics();
-    }
 
     public override void SwitchOn()
     {
@@ -144,7 +135,6 @@ public class WunderBoxMainPanel : Panel
     protected override void Awake()
     {
         base.Awake();
-        Instance = this;
         views = GetComponentsInChildren<WunderBoxView>(includeInactive: true);
         if (wunderBoxOpenPanel is not null)
         {
@@ -153,16 +143,6 @@ public class WunderBoxMainPanel : Panel
         }
 
         WonderboxQueue.Clear();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
     }
 
     private static Sprite? Pick(Sprite[] sprites, int index) => index < sprites.Length ? sprites[index] : null;

@@ -5,27 +5,9 @@ public class WunderboxGetFromSafesMessage : PopupPanel
 {
     public SkeletonGraphic? wunderBoxBehaviour;
 
-    public static WunderboxGetFromSafesMessage? Instance { get; private set; }
-
-    internal static void ResetStatics() => Instance = null;
+    public static WunderboxGetFromSafesMessage? Instance => Published<WunderboxGetFromSafesMessage>();
 
     public SkeletonGraphic? WunderBoxBehaviour => wunderBoxBehaviour;
 
     public void SetWunderBoxType() => wunderBoxBehaviour?.Skeleton?.SetSkin(nameof(WunderBoxType.Yellow));
-
-    protected override void Awake()
-    {
-        base.Awake();
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
-    }
 }

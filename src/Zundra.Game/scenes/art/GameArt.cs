@@ -95,6 +95,7 @@ public static class GameArt
         b.Add("Rays", 512, 512, UiArt.Rays);
         b.Add("Circle", 64, 64, UiArt.Circle);
         b.Add("Ring", 128, 128, UiArt.Ring);
+        b.Add("BubbleTip", 64, 40, UiArt.BubbleTip);
         b.Add("SkyStar", 32, 32, UiArt.SkyStar);
         b.Add("Pixel", 4, 4, UiArt.Pixel);
         b.Add("Close", 96, 96, UiArt.Close);

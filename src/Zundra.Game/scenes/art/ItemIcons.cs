@@ -53,7 +53,7 @@ public static class ItemIcons
         }
     };
 
-    private static Shape KeyShape(Vector2 offset, float degrees, float scale)
+    internal static Shape KeyShape(Vector2 offset, float degrees, float scale)
     {
         var bow = Shapes.Circle(52, 62, 34).Subtract(Shapes.Circle(52, 62, 14));
         var shaft = Shapes.RoundedRect(72, 54, 74, 18, 6);

@@ -65,6 +65,10 @@ public static class UiArt
 
     public static void Circle(Painter p) => p.Fill(Shapes.Circle(p.Center, (p.Width / 2f) - 1f), Color.White);
 
+    /// <summary>The point of a speech bubble, white so that the bubble's colour tints it; its tip at the sprite's top.</summary>
+    public static void BubbleTip(Painter p) =>
+        p.Fill(Shapes.Polygon(new(2, p.Height - 1), new(p.Width - 2, p.Height - 1), new(p.Width / 2f, 3)), Color.White);
+
     public static void Ring(Painter p) => p.Fill(Shapes.Ring(p.Center, (p.Width / 2f) - 8f, 10f), Color.White);
 
     public static void SkyStar(Painter p)

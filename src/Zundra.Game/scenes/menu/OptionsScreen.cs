@@ -18,6 +18,8 @@ public static class OptionsScreen
 
         ShellKit.Label(ShellKit.Place("Title", root, new Vector2(0, 860), new Vector2(700, 100)), MenuScene.Text("options title"), 72, bold: true, ArtPalette.Gold);
         panel.onBackBtn = WunderboxKit.IconButton(root, "BackButton", "Back", new Vector2(-440, 860), 120, () => { });
+        var info = WunderboxKit.IconButton(root, "ServiceInfoButton", "Info", new Vector2(440, 860), 110, () => { });
+        info.OnClick.AddListener(info.GameObject.AddComponent<OpenServerShutDown>().OpenInfo);
 
         var card = ShellKit.Place("Card", root, new Vector2(0, 360), new Vector2(980, 820));
         ShellKit.Picture(card, ShellKit.Ui("Panel"), sliced: true);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zundra.Engine;
 using Zundra.Engine.UI;
 
-/// <summary>The rate-the-app popup on the shell's popup canvas.</summary>
+/// <summary>The notice popups on the shell's popup canvas: rate the app, the service information, the multiplier bonus.</summary>
 public static class NoticePopups
 {
     /// <summary>Requests that only count between two showings of the rating popup.</summary>
@@ -24,6 +24,18 @@ public static class NoticePopups
         popup.withoutTimerEnabler = withoutTimer.GameObject;
         popup.withoutTimerPrize = ShellKit.Label(ShellKit.Stretch("Prize", withoutTimer), string.Empty, 90, bold: true, ArtPalette.Gold);
         ShellKit.Button(window, ShellTexts.Get("error ok"), "ButtonGreen", new Vector2(0, -330), new Vector2(520, 140), popup.Hide);
+        return ShellKit.Wake(popup);
+    }
+
+    public static ServerShutdownMessage ServerShutdown(Transform canvas)
+    {
+        var popup = ShellKit.Panel<ServerShutdownMessage>("ServerShutdownMessage", canvas);
+        var window = ShellKit.Window(popup.Transform, new Vector2(900, 780));
+        popup.Window = window;
+        ShellKit.Picture(ShellKit.Place("Icon", window, new Vector2(0, 250), new Vector2(150, 150)), ShellKit.Ui("Info"));
+        ShellKit.Label(ShellKit.Place("Headline", window, new Vector2(0, 120), new Vector2(820, 90)), ShellTexts.Get("service title"), 60, bold: true, ArtPalette.Gold);
+        ShellKit.Label(ShellKit.Place("Text", window, new Vector2(0, -50), new Vector2(800, 220)), ShellTexts.Get("service text"), 40, color: Color.White).WordWrap = true;
+        ShellKit.Button(window, ShellTexts.Get("service ok"), "ButtonGreen", new Vector2(0, -270), new Vector2(520, 140), popup.Hide);
         return ShellKit.Wake(popup);
     }
 

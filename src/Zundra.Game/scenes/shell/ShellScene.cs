@@ -20,9 +20,13 @@ public sealed class ShellScene
         guiRoot.GetOrAddComponent<Canvas>().SortingOrder = MainOrder;
         MainScreenGrid.Build(main, player);
         Main = main;
+        TutorialBubbles = TutorialOverlay.Build(guiRoot.Transform);
 
         Root = new GameObject("Shell");
+        Root.AddComponent<TutorialSteps>();
         Tutorial = Root.AddComponent<TutorialManager>();
+        TutorialBinding = Root.AddComponent<TutorialBinding>();
+        TutorialBinding.PlayerPersistentData = player;
         var startup = ShellKit.Canvas("StartupCanvas", StartupOrder, Root);
         Loading = StartupScreens.Loading(startup, () => reconnect(false));
         Policy = StartupScreens.Policy(startup);
@@ -37,6 +41,7 @@ public sealed class ShellScene
         RateTheApp = NoticePopups.RateTheApp(popups, Tutorial.TutorialPersistentData);
         WinTable = WinTableScene.Build(popups);
         FactorBonus = NoticePopups.FactorBonus(popups);
+        ServiceInfo = NoticePopups.ServerShutdown(popups);
         Splash = StartupScreens.Splash(ShellKit.Canvas("SplashCanvas", SplashOrder, Root));
 
         Helper = Root.AddComponent<InterfaceHelper>();
@@ -50,6 +55,10 @@ public sealed class ShellScene
     public MainScreen Main { get; }
 
     public TutorialManager Tutorial { get; }
+
+    public TutorialBinding TutorialBinding { get; }
+
+    public TutorialPanel TutorialBubbles { get; }
 
     public LoadingPanel Loading { get; }
 
@@ -72,6 +81,8 @@ public sealed class ShellScene
     public WinTablePanel WinTable { get; }
 
     public FactorBonusMessage FactorBonus { get; }
+
+    public ServerShutdownMessage ServiceInfo { get; }
 
     public SplashScreenController Splash { get; }
 

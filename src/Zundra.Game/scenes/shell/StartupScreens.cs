@@ -58,12 +58,7 @@ public static class StartupScreens
 
     public static AcceptPolicyPanel Policy(Transform canvas)
     {
-        var panel = ShellKit.Panel<AcceptPolicyPanel>("AcceptPolicyPanel", canvas);
-        var root = panel.GameObject.GetComponent<RectTransform>()!;
-        ShellKit.NightSky(root, 13);
-        var window = ShellKit.Place("Window", root, Vector2.Zero, new Vector2(980, 1640));
-        ShellKit.Picture(window, ShellKit.Ui("Panel"), sliced: true);
-        ShellKit.Label(ShellKit.Top("Title", window, 50, 90), ShellTexts.Get("policy title"), 64, bold: true, ArtPalette.Gold);
+        var (panel, window) = Screen<AcceptPolicyPanel>(canvas, 13, new Vector2(980, 1640), "policy title");
 
         // Folded to its first two lines; the info button unfolds it to twice that, and the sections follow it down.
         var intro = ShellKit.Top("Intro", window, 160, PolicyIntroFolded, 60);
@@ -96,12 +91,7 @@ public static class StartupScreens
 
     public static MenuStartPanel Terms(Transform canvas)
     {
-        var panel = ShellKit.Panel<MenuStartPanel>("MenuStartPanel", canvas);
-        var root = panel.GameObject.GetComponent<RectTransform>()!;
-        ShellKit.NightSky(root, 17);
-        var window = ShellKit.Place("Window", root, Vector2.Zero, new Vector2(980, 1240));
-        ShellKit.Picture(window, ShellKit.Ui("Panel"), sliced: true);
-        ShellKit.Label(ShellKit.Top("Title", window, 50, 90), ShellTexts.Get("terms title"), 64, bold: true, ArtPalette.Gold);
+        var (panel, window) = Screen<MenuStartPanel>(canvas, 17, new Vector2(980, 1240), "terms title");
         ShellKit.Picture(ShellKit.Place("Icon", window, new Vector2(0, 330), new Vector2(220, 220)), ShellKit.Item("Goldbar"));
         var text = ShellKit.Label(ShellKit.Place("Text", window, new Vector2(0, 90), new Vector2(860, 220)), ShellTexts.Get("terms text"), 40, color: Color.White);
         text.WordWrap = true;
@@ -123,6 +113,18 @@ public static class StartupScreens
 
         panel._buttonOk = ShellKit.Button(window, ShellTexts.Get("terms ok"), "ButtonGreen", new Vector2(0, -480), new Vector2(700, 150), panel.OnOkClick);
         return ShellKit.Wake(panel);
+    }
+
+    // A start-up screen named after its panel: the night sky behind a framed window with its gold title.
+    private static (T Panel, RectTransform Window) Screen<T>(Transform canvas, int skySeed, Vector2 size, string titleKey) where T : Panel, new()
+    {
+        var panel = ShellKit.Panel<T>(typeof(T).Name, canvas);
+        var root = panel.GameObject.GetComponent<RectTransform>()!;
+        ShellKit.NightSky(root, skySeed);
+        var window = ShellKit.Place("Window", root, Vector2.Zero, size);
+        ShellKit.Picture(window, ShellKit.Ui("Panel"), sliced: true);
+        ShellKit.Label(ShellKit.Top("Title", window, 50, 90), ShellTexts.Get(titleKey), 64, bold: true, ArtPalette.Gold);
+        return (panel, window);
     }
 
     private static Image Fill(RectTransform bar, string name, Color color, float inset)

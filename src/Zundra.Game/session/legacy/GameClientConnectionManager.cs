@@ -43,6 +43,13 @@ public sealed class GameClientConnectionManager : Behaviour
 
     public static event Action? OnShowInternetRestoredNotification;
 
+    /// <summary>Clears the static listeners (tests start from a fresh scene).</summary>
+    internal static void ResetEvents()
+    {
+        OnShowNoInternetNotification = null;
+        OnShowInternetRestoredNotification = null;
+    }
+
     public GameClientManager<IGameClient, GameHubClient, ZundraGorvanClient>? Manager { get; private set; }
 
     internal bool ReconnectTimedOut => reconnectTimedOut;

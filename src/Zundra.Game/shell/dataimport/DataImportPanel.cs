@@ -25,7 +25,7 @@ public class DataImportPanel : Panel
         remove => dataImportImportFinished -= value;
     }
 
-    public static DataImportPanel? Instance { get; private set; }
+    public static DataImportPanel? Instance => Published<DataImportPanel>();
 
     public void Show()
     {
@@ -77,20 +77,4 @@ public class DataImportPanel : Panel
 
     /// <summary>Forgets the listeners, so each test starts clean.</summary>
     internal static void ResetEvents() => (dataImportNewPlayer, dataImportImportFinished) = (null, null);
-
-    protected override void Awake()
-    {
-        Instance = this;
-        base.Awake();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
-    }
 }

@@ -10,7 +10,7 @@ public class BonusJackpotButtonPanel : Panel
     public const string SkinBlue = "blue";
     public const string SkinGreen = "green";
 
-    public static BonusJackpotButtonPanel? Instance { get; private set; }
+    public static BonusJackpotButtonPanel? Instance => Published<BonusJackpotButtonPanel>();
 
     public Text? GoldCountText;
     public SkeletonGraphic? infoSign;
@@ -32,7 +32,6 @@ public class BonusJackpotButtonPanel : Panel
     protected override void Awake()
     {
         base.Awake();
-        Instance = this;
         SwitchOn();
     }
 
@@ -42,16 +41,6 @@ public class BonusJackpotButtonPanel : Panel
         {
             state.Complete += OnSignComplete;
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
     }
 
     private void OnSignComplete(TrackEntry entry)

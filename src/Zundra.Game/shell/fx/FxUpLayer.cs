@@ -2,9 +2,9 @@ using System.Numerics;
 using Zundra.Engine;
 
 /// <summary>The process-wide layer whose pooled sprites fly rewards from where they are won to the counter they raise.</summary>
-public class FxUpLayer : Behaviour
+public class FxUpLayer : PublishedBehaviour
 {
-    public static FxUpLayer? instance;
+    public static FxUpLayer? instance => Published<FxUpLayer>();
 
     public FlyingObjectFx? protoFly;
     public GameObject? flyLayer;
@@ -24,22 +24,6 @@ public class FxUpLayer : Behaviour
             flyer.SetData(gameItem, start, end, timeFly + (0.1f * i), onEveryItemEnd);
             flyer.StartMove();
         }
-    }
-
-    protected override void Awake()
-    {
-        base.Awake();
-        instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-
-        base.OnDestroy();
     }
 
     // The pool only grows: a copy is made when every pooled flyer is in the air.

@@ -57,9 +57,20 @@ public partial class MainScreen
         }
     }
 
-    /// <summary>Clears every static click listener (tests start from a fresh scene).</summary>
+    /// <summary>Clears every static click listener and button handler (tests start from a fresh scene).</summary>
     internal static void ResetClickEvents()
     {
+        OnCheatButtonHandler = null;
+        OnJackpotButtonHandler = null;
+        OnMenuButtonHandler = null;
+        OnSettingsButtonHandler = null;
+        OnFriendsButtonHandler = null;
+        OnLevelButtonHandler = null;
+        OnRatingButtonHandler = null;
+        OnRouletteButtonHandler = null;
+        OnSafeButtonHandler = null;
+        OnAddStarsClickHandler = null;
+        OnAddKeysClickHandler = null;
         OnStdBoxClick = null;
         OnWheelBoxClick = null;
         OnDuelBoxClick = null;

@@ -23,7 +23,7 @@ public partial class MainScreen : Panel
     public GameObject? FlyingDiamondTemplate;
     public Text? costOfSafe;
 
-    public static MainScreen? Instance { get; private set; }
+    public static MainScreen? Instance => Published<MainScreen>();
 
     /// <summary>Set by the release gate just before it applies a grid push; the grid listener clears it when done.</summary>
     public bool OnGoingGridUpdate { get; set; }
@@ -40,7 +40,6 @@ public partial class MainScreen : Panel
     protected override void Awake()
     {
         base.Awake();
-        Instance = this;
         CreateHeader();
         scrollRectEvents ??= safeScrollControl?.GetComponent<ScrollRectEvents>();
         if (scrollRectEvents is not null)
@@ -59,11 +58,6 @@ public partial class MainScreen : Panel
         DestroyHeader();
         ServerAPI.OnGridUpdate -= UpdateGridItem;
         ServerAPI.CancelPendingStates -= ResetPendingStates;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
         base.OnDestroy();
     }
 

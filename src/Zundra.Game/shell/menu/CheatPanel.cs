@@ -3,7 +3,7 @@ using Zundra.Engine;
 /// <summary>The developers' test panel behind the main screen's test button; players never see that button.</summary>
 public class CheatPanel : Panel
 {
-    public static CheatPanel? instance;
+    public static CheatPanel? instance => Published<CheatPanel>();
 
     /// <summary>Empties the cache of downloaded pictures, so the next picture comes fresh from the network.</summary>
     public void ClearCache()
@@ -22,21 +22,5 @@ public class CheatPanel : Panel
         {
             Log.Warning($"The picture cache could not be emptied: {ex.Message}");
         }
-    }
-
-    protected override void Awake()
-    {
-        base.Awake();
-        instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-
-        base.OnDestroy();
     }
 }

@@ -11,7 +11,7 @@ public class HelpPanel : Panel
     /// <summary>The live copy's name, apart from the template's.</summary>
     public const string LivePageName = "LivePage";
 
-    public static HelpPanel? Instance { get; private set; }
+    public static HelpPanel? Instance => Published<HelpPanel>();
 
     /// <summary>The page view every opening copies; it lives inactive in the scene.</summary>
     public HelpPageView? webView;
@@ -69,22 +69,6 @@ public class HelpPanel : Panel
         {
             StartCoroutine(HideCor());
         }
-    }
-
-    protected override void Awake()
-    {
-        Instance = this;
-        base.Awake();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
     }
 
     private IEnumerator HideCor()

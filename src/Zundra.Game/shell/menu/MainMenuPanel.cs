@@ -41,7 +41,7 @@ public class MainMenuPanel : Panel
         SMALL_SEPARATOR, IMPRINT_BUTTON_ID,
     ];
 
-    public static MainMenuPanel? instance;
+    public static MainMenuPanel? instance => Published<MainMenuPanel>();
 
     public Animator? animator;
 
@@ -92,22 +92,6 @@ public class MainMenuPanel : Panel
         StartCoroutine(StartHiding());
         HelpPanel.Instance?.Show(url, helpBack ??= BackFromHelp);
     });
-
-    protected override void Awake()
-    {
-        instance = this;
-        base.Awake();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-
-        base.OnDestroy();
-    }
 
     private static void BackFromHelp()
     {

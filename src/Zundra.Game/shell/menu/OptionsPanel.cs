@@ -12,7 +12,7 @@ public class OptionsPanel : Panel
     public const string SoundLabel = "Ton an/aus";
     public const string RewardAmountFormat = "(Du erhaltst <color=green> +{0} </color> <sprite=\"GameItems\" name=\"Star\"> )";
 
-    public static OptionsPanel? instance;
+    public static OptionsPanel? instance => Published<OptionsPanel>();
 
     public PlayerData? PlayerPersistentData;
     public Button? onBackBtn;
@@ -72,7 +72,6 @@ public class OptionsPanel : Panel
     protected override void Awake()
     {
         base.Awake();
-        instance = this;
         needDataSet = true;
         onBackBtn?.OnClick.AddListener(onBackAction);
         SettingsController.Init();
@@ -97,15 +96,5 @@ public class OptionsPanel : Panel
         {
             rewardAmount.Value = string.Format(RewardAmountFormat, PlayerPersistentData?.InitializationData?.LoginRewardStars ?? 0);
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-
-        base.OnDestroy();
     }
 }

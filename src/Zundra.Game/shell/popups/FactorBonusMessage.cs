@@ -26,7 +26,7 @@ public class FactorBonusMessage : PopupPanel
     public Text? header;
     public Text? description;
 
-    public static FactorBonusMessage? Instance { get; private set; }
+    public static FactorBonusMessage? Instance => Published<FactorBonusMessage>();
 
     public void Show(int bonusType, bool withTimer, float cooldown)
     {
@@ -44,22 +44,6 @@ public class FactorBonusMessage : PopupPanel
         var (headerKey, descriptionKey) = bonusType >= 0 && bonusType < Keys.Length ? Keys[bonusType] : (string.Empty, string.Empty);
         Set(header, Localized(headerKey));
         Set(description, Localized(descriptionKey));
-    }
-
-    protected override void Awake()
-    {
-        base.Awake();
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
     }
 
     private static string Localized(string key) => key.Length == 0 ? string.Empty : ListStrings.GetStringLoc(key).GetString(true);

@@ -12,7 +12,7 @@ public class GenerelExceptionMessage : PopupPanel
     /// <summary>Asks the sign-in for a new access token; wired where the sign-in exists.</summary>
     public Action? RequestFreshToken;
 
-    public static GenerelExceptionMessage? Instance { get; private set; }
+    public static GenerelExceptionMessage? Instance => Published<GenerelExceptionMessage>();
 
     public string Headline => _headlineText?.Value ?? string.Empty;
 
@@ -62,18 +62,7 @@ public class GenerelExceptionMessage : PopupPanel
     protected override void Awake()
     {
         base.Awake();
-        Instance = this;
         ResetText();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
     }
 
     private void SetTexts(string headline, string text)

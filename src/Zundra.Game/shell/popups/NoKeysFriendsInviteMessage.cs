@@ -11,7 +11,7 @@ public class NoKeysFriendsInviteMessage : PopupPanel
     public PlayerData? PlayerPersistentData;
     public bool isSingle;
 
-    public static NoKeysFriendsInviteMessage? Instance { get; private set; }
+    public static NoKeysFriendsInviteMessage? Instance => Published<NoKeysFriendsInviteMessage>();
 
     public void Init(bool isSingle) => this.isSingle = isSingle;
 
@@ -42,22 +42,6 @@ public class NoKeysFriendsInviteMessage : PopupPanel
 
     public void OnOkClick() => StartCoroutine(HideCor(OpenFriendsFromStarPurchase));
 
-    protected override void Awake()
-    {
-        base.Awake();
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
-    }
-
     private static void OpenKeyShop()
     {
         if (VideoShopPanel.instance is { } shop)
@@ -73,5 +57,4 @@ public class NoKeysFriendsInviteMessage : PopupPanel
             FriendsPanel.OpenBeside(stars, stars, closeOrigin: true, stars.SwitchOn);
         }
     }
-
 }

@@ -7,7 +7,7 @@ public class NoKeysMessage : PopupPanel
     public GameSpecificNamings GameSpecificNamings = new();
     public PlayerData? PlayerPersistentData;
 
-    public static NoKeysMessage? Instance { get; private set; }
+    public static NoKeysMessage? Instance => Published<NoKeysMessage>();
 
     public static Action? OnOpenShopClickHandler;
 
@@ -26,20 +26,9 @@ public class NoKeysMessage : PopupPanel
     protected override void Awake()
     {
         base.Awake();
-        Instance = this;
         if (_title is not null)
         {
             _title.Value = "genug " + GameSpecificNamings.ZundraKeys_Mult + ".";
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
     }
 }

@@ -3,7 +3,7 @@ using Zundra.Engine.UI;
 /// <summary>A popup whose own canvas draws it above the tutorial overlay while that is open, and back in line once hidden.</summary>
 public class OverTutorialPopup : PopupPanel
 {
-    /// <summary>Tells whether the tutorial panel is open; the popup then draws above it.</summary>
+    /// <summary>Tells whether the tutorial panel is open, in place of the real one; the popup then draws above it.</summary>
     public static Func<bool>? TutorialPanelOpen;
 
     public Canvas? _canvas;
@@ -24,7 +24,7 @@ public class OverTutorialPopup : PopupPanel
         StartCoroutine(HideCor(LowerSorting));
     }
 
-    protected static bool TutorialOpen => TutorialPanelOpen?.Invoke() == true;
+    protected static bool TutorialOpen => TutorialPanelOpen?.Invoke() ?? TutorialPanel.Instance is { IsOpen: true };
 
     /// <summary>Switches on above an open tutorial and pops the window in.</summary>
     protected void ShowOverTutorial()

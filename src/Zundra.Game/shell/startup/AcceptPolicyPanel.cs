@@ -4,7 +4,7 @@ using Zundra.Engine.UI;
 /// <summary>The privacy-consent panel of the first start, with three collapsible information sections.</summary>
 public class AcceptPolicyPanel : Panel
 {
-    public static AcceptPolicyPanel? instance;
+    public static AcceptPolicyPanel? instance => Published<AcceptPolicyPanel>();
 
     public Action? OnAccept;
     public Button? AcceptButton;
@@ -46,20 +46,9 @@ public class AcceptPolicyPanel : Panel
 
     protected override void Awake()
     {
-        instance = this;
         base.Awake();
         AcceptButton?.OnClick.AddListener(Accept);
         SetVisualToDefault();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-
-        base.OnDestroy();
     }
 
     private static void Toggle(GameObject[] show, GameObject[] hide, ref bool isOpen)

@@ -5,7 +5,7 @@ using Zundra.Engine;
 /// <summary>The loading bar: two fills and a glow on the front edge, easing towards the progress target.</summary>
 public class LoadingPanel : Panel
 {
-    public static LoadingPanel? instance;
+    public static LoadingPanel? instance => Published<LoadingPanel>();
 
     public LoadingPanelView? view;
     public float timeOffset = 0.08f;
@@ -86,7 +86,6 @@ public class LoadingPanel : Panel
 
     protected override void Awake()
     {
-        instance = this;
         view = GetComponentInChildren<LoadingPanelView>(includeInactive: true);
         if (view?.Glow is { } glow)
         {
@@ -94,16 +93,6 @@ public class LoadingPanel : Panel
         }
 
         base.Awake();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-
-        base.OnDestroy();
     }
 
     protected override void Update()

@@ -10,7 +10,7 @@ public class MenuStartPanel : Panel
     public Sprite? _spriteCheckboxOn;
     public Sprite? _spriteCheckboxOff;
 
-    public static MenuStartPanel? Instance { get; private set; }
+    public static MenuStartPanel? Instance => Published<MenuStartPanel>();
 
     public static event Action? OnButtonHandler;
 
@@ -59,22 +59,11 @@ public class MenuStartPanel : Panel
 
     protected override void Awake()
     {
-        Instance = this;
         base.Awake();
         ShowCheckBoxState(_checkboxSelected);
         if (_buttonOk is not null)
         {
             _buttonOk.Interactable = _checkboxSelected;
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
     }
 }

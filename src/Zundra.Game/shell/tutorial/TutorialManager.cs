@@ -1,22 +1,83 @@
 using Zundra.Engine;
 
 /// <summary>Keeper of the first-start flags and the tutorial's progress; the one reader and writer of their file.</summary>
-public class TutorialManager : Behaviour
+public class TutorialManager : PublishedBehaviour
 {
-    public const int CATEGORY_0_Tutorial = 0;
-    public const int CATEGORY_END = 1;
-
+    /// <summary>The whole tutorial can be switched off in the scene.</summary>
     public bool IsActive = true;
     public TutorialData TutorialPersistentData = new();
 
     private bool _isFinished;
+    private TutorialSteps? _tutorialSteps;
     private TutorialDataCacheDTO? _tutorialDataCacheDTO;
 
-    public static TutorialManager? Instance { get; private set; }
+    public static TutorialManager? Instance => Published<TutorialManager>();
 
+    /// <summary>Raised on every press of the main screen's settings button.</summary>
     public static Action? TutorialFinished;
 
+    private TutorialSteps? Steps => _tutorialSteps ??= GetComponent<TutorialSteps>();
+
     public bool IsFinished() => _isFinished;
+
+    public bool IsTutorialFinished() => _isFinished;
+
+    public void SetTutorialAsFinish(bool value) => _isFinished = value;
+
+    public bool IsTutorialStepActive(int category, int step) => IsActive && !_isFinished && GetStep(category) == step;
+
+    /// <summary>Runs the step's actions when it is the one the category expects.</summary>
+    public void ExecuteTutorial(int category, int step)
+    {
+        if (IsTutorialStepActive(category, step))
+        {
+            Steps?.ActiveStepStates(category, step);
+        }
+    }
+
+    /// <summary>Runs the step's end actions when it is the one the category expects, then expects the next (in memory).</summary>
+    public void EndTutorialStep(int category, int step)
+    {
+        if (!IsTutorialStepActive(category, step))
+        {
+            return;
+        }
+
+        Steps?.DeactiveStepStates(category, step);
+        WriteStepToCategory(category, step + 1);
+    }
+
+    /// <summary>Ends the tutorial for good and saves it.</summary>
+    public void EndAtOnce()
+    {
+        WriteStepToCategory(TutorialSteps.CATEGORY_END, TutorialSteps.CATEGORY_END_MAX_STEP + 1);
+        TutorialPersistentData.TutorialIsFinished = true;
+        _isFinished = true;
+        SaveTutorialData();
+    }
+
+    // A category the map lacks stands at its first step.
+    public int GetStep(int category) =>
+        TutorialPersistentData.TutorialCategoryStepsData.TryGetValue(category, out var step) ? step : TutorialSteps.STEP_PLAY_SAFE_1_STEP_1;
+
+    public void WriteStepToCategory(int category, int step) => TutorialPersistentData.TutorialCategoryStepsData[category] = step;
+
+    public void GameStartInit(bool reInitAll)
+    {
+        if (IsActive)
+        {
+            InitTutorialData(reInitAll);
+        }
+    }
+
+    public void InitTutorialData(bool reInitAll)
+    {
+        _isFinished = TutorialPersistentData.TutorialIsFinished;
+        if (!_isFinished || reInitAll)
+        {
+            ResetTutorialData();
+        }
+    }
 
     public void LoadTutorialData()
     {
@@ -43,10 +104,7 @@ public class TutorialManager : Behaviour
             return;
         }
 
-        TutorialPersistentData.AcceptPolicyPanelOn = true;
-        TutorialPersistentData.MenuStartPanelOn = true;
-        TutorialPersistentData.DataImportPanelOn = true;
-        TutorialPersistentData.AppRated = false;
+        ResetFirstStartFlags();
         ResetTutorialData();
     }
 
@@ -78,23 +136,37 @@ public class TutorialManager : Behaviour
     public void ResetTutorialData()
     {
         TutorialPersistentData.ResetTutorialData();
-        TutorialPersistentData.TutorialCategoryStepsData[CATEGORY_0_Tutorial] = 1;
-        TutorialPersistentData.TutorialCategoryStepsData[CATEGORY_END] = 1;
+        WriteStepToCategory(TutorialSteps.CATEGORY_0_Tutorial, TutorialSteps.STEP_PLAY_SAFE_1_STEP_1);
+        WriteStepToCategory(TutorialSteps.CATEGORY_END, TutorialSteps.STEP_PLAY_SAFE_1_STEP_1);
         _isFinished = TutorialPersistentData.TutorialIsFinished;
         SaveTutorialData();
     }
 
+    public void ResetTutorialPersistentData()
+    {
+        ResetFirstStartFlags();
+        SaveTutorialData();
+    }
+
+    /// <summary>For a test button of the scene.</summary>
+    public void OnButtonResetTutorialData()
+    {
+        ResetTutorialData();
+        ResetTutorialPersistentData();
+    }
+
     protected override void Awake()
     {
-        Instance = this;
+        base.Awake();
+        _tutorialSteps = GetComponent<TutorialSteps>();
         LoadTutorialData();
     }
 
-    protected override void OnDestroy()
+    private void ResetFirstStartFlags()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        TutorialPersistentData.AcceptPolicyPanelOn = true;
+        TutorialPersistentData.MenuStartPanelOn = true;
+        TutorialPersistentData.DataImportPanelOn = true;
+        TutorialPersistentData.AppRated = false;
     }
 }

@@ -7,7 +7,7 @@ public class AddFriendPanel : Panel
 {
     public const int DescriptionNumber = 10;
 
-    public static AddFriendPanel? instance;
+    public static AddFriendPanel? instance => Published<AddFriendPanel>();
 
     public Button? buttonBack;
     public Button? qrButton;
@@ -48,7 +48,6 @@ public class AddFriendPanel : Panel
     protected override void Awake()
     {
         base.Awake();
-        instance = this;
         buttonBack?.OnClick.AddListener(onBackClick);
         qrButton?.OnClick.AddListener(onQrClick);
         smsButton?.OnClick.AddListener(OnShareClick);
@@ -60,15 +59,5 @@ public class AddFriendPanel : Panel
     {
         base.OnEnable();
         LayoutRefresh.Rebuild(layoutTitle);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-
-        base.OnDestroy();
     }
 }

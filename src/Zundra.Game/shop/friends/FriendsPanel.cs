@@ -13,7 +13,7 @@ public partial class FriendsPanel : Panel
 {
     public const string DescriptionKey = "friens screen1 text1";
 
-    public static FriendsPanel? instance;
+    public static FriendsPanel? instance => Published<FriendsPanel>();
 
     public PlayerData? PlayerPersistentData;
     public Button? backButton;
@@ -99,7 +99,6 @@ public partial class FriendsPanel : Panel
     protected override void Awake()
     {
         base.Awake();
-        instance = this;
         backButton?.OnClick.AddListener(onBackClick);
         infoButton?.OnClick.AddListener(onInfoClick);
         shareButton?.OnClick.AddListener(OnShareClick);
@@ -117,11 +116,6 @@ public partial class FriendsPanel : Panel
     protected override void OnDestroy()
     {
         ServerAPI.OnFriendInvitesUpdate -= SetFriends;
-        if (instance == this)
-        {
-            instance = null;
-        }
-
         base.OnDestroy();
     }
 

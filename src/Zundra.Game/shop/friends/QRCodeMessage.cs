@@ -1,23 +1,7 @@
 /// <summary>The invitation's QR code in a popup; OK closes it. Only the add-friend panel opens it.</summary>
 public class QRCodeMessage : PopupPanel
 {
-    public static QRCodeMessage? Instance { get; private set; }
+    public static QRCodeMessage? Instance => Published<QRCodeMessage>();
 
     public void OnOkClick() => Hide();
-
-    protected override void Awake()
-    {
-        Instance = this;
-        base.Awake();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-
-        base.OnDestroy();
-    }
 }

@@ -11,7 +11,7 @@ public partial class RatingsPanel : Panel
 {
     public const string LoadingText = "Wird geladen...";
 
-    public static RatingsPanel? instance;
+    public static RatingsPanel? instance => Published<RatingsPanel>();
 
     public PlayerData? PlayerPersistentData;
     public Button? backButton;
@@ -118,7 +118,6 @@ public partial class RatingsPanel : Panel
     protected override void Awake()
     {
         base.Awake();
-        instance = this;
         backButton?.OnClick.AddListener(OnBackClick);
         if (upDownBtn is not null)
         {
@@ -133,11 +132,6 @@ public partial class RatingsPanel : Panel
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
-
         WaitLoadPanel.instance?.RemoveEndLoadListener(OnWaitScreenEnd);
         base.OnDestroy();
     }

@@ -7,7 +7,7 @@ using Zundra.Engine;
 /// Sends queued tracking events to an HTTP tracking endpoint, at most one batch a second, each event as its own GET.
 /// The endpoint's address and token are settings made through <see cref="Setup"/>; nothing is built in.
 /// </summary>
-public class TrackSender : Behaviour
+public class TrackSender : PublishedBehaviour
 {
     public const float SendInterval = 1.0f;
     public const string TrackUrlDebugVarName = "track_url_debug";
@@ -36,7 +36,7 @@ public class TrackSender : Behaviour
         Preproduction = 3,
     }
 
-    public static TrackSender? Instance { get; private set; }
+    public static TrackSender? Instance => Published<TrackSender>();
 
     /// <summary>The HTTP client the requests go through; tests put in one that records them.</summary>
     internal HttpClient Http { get; set; } = SharedClient;
@@ -75,8 +75,6 @@ public class TrackSender : Behaviour
         return token;
     }
 
-    protected override void Awake() => Instance = this;
-
     protected override void Update()
     {
         if (Time.TimeSinceStart - lastSendTime <= SendInterval)
@@ -92,14 +90,6 @@ public class TrackSender : Behaviour
             {
                 StartCoroutine(SendRoutine(info));
             }
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 

@@ -27,7 +27,8 @@ public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>,
                 _instance = scene?.FindObjectOfType<T>(includeInactive: true);
             }
 
-            if (_instance is null && scene is not null)
+            // A scene being torn down gets no new objects: its destruction steps may still ask for the singleton.
+            if (_instance is null && scene is { IsUnloading: false })
             {
                 var go = new GameObject("(singleton) " + typeof(T).FullName);
                 _instance = go.AddComponent<T>();

@@ -9,7 +9,7 @@ using Zundra.Engine.UI;
 /// (close events, release of images tagged "UnLoadImage", deactivation). Its canvas group's interactable flag is
 /// its on/off state.
 /// </summary>
-public class Panel : Behaviour
+public class Panel : PublishedBehaviour
 {
     public const string WakeUpClip = "Panel_WakeUp";
     public const string WakeDownClip = "Panel_WakeDown";
@@ -161,6 +161,7 @@ public class Panel : Behaviour
     /// <summary>The creation handler; subclasses with their own call this one from it.</summary>
     protected override void Awake()
     {
+        base.Awake();
         panels_list ??= [];
         panels_list.Add(this);
         assignedAnimation = GetComponent<LegacyAnimation>();

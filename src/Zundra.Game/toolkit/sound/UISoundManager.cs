@@ -7,14 +7,14 @@ using Zundra.Engine.Audio;
 /// made on first use; starting a sound on a channel cuts off the one playing there. Nothing plays until the state
 /// is <see cref="SoundState.Enabled"/>; the master volume goes through the mixer's "volume" parameter.
 /// </summary>
-public partial class UISoundManager : Behaviour
+public partial class UISoundManager : PublishedBehaviour
 {
     public const string SoundPreference = "IsSoundOn";
     public const string MixerVolume = "volume";
     public const float WheelOfFortuneCrossfadeInterval = 0.5f;
     public const float BackgroundFadeInTime = 0.5f;
 
-    public static UISoundManager? instance;
+    public static UISoundManager? instance => Published<UISoundManager>();
 
     public AudioMixer? AudioMixer;
     public AudioClip? BackgroundSound;
@@ -142,22 +142,12 @@ public partial class UISoundManager : Behaviour
 
     public void TapHelper() => Play(ref TapAudioChannel, TapSound, 1f);
 
-    protected override void Awake() => instance = this;
-
     /// <summary>Until the interface sets the state, it follows the stored sound switch (on when never set).</summary>
     protected override void Start()
     {
         if (soundState == SoundState.Unknown)
         {
             State = Preferences.GetInt(SoundPreference, 1) == 1 ? SoundState.Enabled : SoundState.Disabled;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
         }
     }
 

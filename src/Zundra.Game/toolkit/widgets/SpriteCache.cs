@@ -6,12 +6,12 @@ using Zundra.Engine.UI;
 /// Loads avatar images by URL into UI images, through a disk cache under the data folder. The image keeps its
 /// placeholder until the picture has arrived; it changes only when it is still active and showing a sprite.
 /// </summary>
-public class SpriteCache : Behaviour
+public class SpriteCache : PublishedBehaviour
 {
     public bool m_CacheAsPerUrl = true;
     public bool ActivateLogs;
 
-    public static SpriteCache? Instance { get; private set; }
+    public static SpriteCache? Instance => Published<SpriteCache>();
 
     /// <summary>Where the cache lives; the data folder's image cache unless a test sets another.</summary>
     public string CacheFolder { get; set; } = string.Empty;
@@ -46,6 +46,4 @@ public class SpriteCache : Behaviour
             Destroy(loaderObject);
         }
     }
-
-    protected override void Awake() => Instance = this;
 }

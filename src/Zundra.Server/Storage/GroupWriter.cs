@@ -1,0 +1,98 @@
+using Microsoft.Data.Sqlite;
+
+namespace Zundra.Server.Storage;
+
+// Runs a group of waiting changes in one transaction, each inside its own savepoint: a change that fails is undone
+// alone and the others stay. All are answered after the commit. Should the transaction itself be lost (a failed
+// commit, or an error that made SQLite roll everything back), each change that had succeeded runs again alone.
+internal sealed class GroupWriter(SqliteConnection connection) : IDisposable
+{
+    private const string Savepoint = "SAVEPOINT change";
+    private const string Release = "RELEASE change";
+    private const string Undo = "ROLLBACK TO change";
+    private readonly StatementCache statements = new(connection);
+
+    public void Run(List<DbWork> group)
+    {
+        group.RemoveAll(work => work.TryCancel());
+        if (group.Count == 0)
+            return;
+        if (RunTogether(group))
+        {
+            foreach (var work in group)
+                work.Answer();
+        }
+        else
+        {
+            foreach (var work in group)
+            {
+                if (work.Failure is null)
+                    RunAlone(work);
+                else
+                    work.Answer();
+            }
+        }
+        statements.Trim();
+    }
+
+    private bool RunTogether(List<DbWork> group)
+    {
+        SqliteTransaction transaction;
+        try
+        {
+            transaction = connection.BeginTransaction();
+        }
+        catch (Exception failure)
+        {
+            foreach (var work in group)
+                work.Fail(failure);
+            group.Clear();
+            return true;
+        }
+        using (transaction)
+        {
+            var db = new Db(statements, transaction);
+            try
+            {
+                foreach (var work in group)
+                {
+                    db.Execute(Savepoint);
+                    work.Run(db);
+                    if (work.Failure is not null)
+                        db.Execute(Undo);
+                    db.Execute(Release);
+                }
+                if (!InTransaction())
+                    return false;
+                transaction.Commit();
+                return true;
+            }
+            catch (Exception)
+            {
+                // The savepoint or the commit failed, or the connection says the transaction is gone.
+                return false;
+            }
+        }
+    }
+
+    private void RunAlone(DbWork work)
+    {
+        try
+        {
+            using var transaction = connection.BeginTransaction();
+            work.Run(new Db(statements, transaction));
+            if (work.Failure is null)
+                transaction.Commit();
+            work.Answer();
+        }
+        catch (Exception failure)
+        {
+            work.Fail(failure);
+        }
+    }
+
+    // False once SQLite has rolled the whole transaction back on its own (a full disk, an I/O error).
+    private bool InTransaction() => SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0;
+
+    public void Dispose() => statements.Dispose();
+}
