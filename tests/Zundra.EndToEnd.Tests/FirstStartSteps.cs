@@ -54,6 +54,14 @@ internal static class FirstStartSteps
         $"settle {GridContent}",
     ];
 
+    /// <summary>The grid's top-left corner brought to the middle of the screen, and the view come to rest there.</summary>
+    public static readonly string[] CornerToMiddle =
+    [
+        "drag GUI/MainScreen/SafeGrid 500 -500",
+        "drag GUI/MainScreen/SafeGrid 500 -500",
+        $"settle {GridContent}",
+    ];
+
     /// <summary>
     /// Starts the run's data folder with the tutorial done, as a player who went through it has it; the consents
     /// and the daily wheel still come as for a new player.

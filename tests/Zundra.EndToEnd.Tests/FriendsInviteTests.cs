@@ -9,6 +9,7 @@ public sealed class FriendsInviteTests : IAsyncLifetime
 {
     private const string TierPopup = "Shell/PopupCanvas/AchievementMessageGoldbar/Window";
     private const string Friends = "GUI/FriendsPanel";
+    private const string Blocker = "Shell/ClickBlockerCanvas/ClickBlocker";
     private const string Row = Friends + "/ListFrame/Viewport/Content/FriendEntry0";
     private const string Keys = "GUI/MainScreen/Header/TopPanelButtons/KeyPill/Count";
     private readonly AppProcess inviter = new();
@@ -29,31 +30,27 @@ public sealed class FriendsInviteTests : IAsyncLifetime
         [
             .. FirstStartSteps.ToGrid,
             .. FirstStartSteps.DailyWheel,
-            "sleep 2",
             "click FriendsButton",
-            $"wait {Friends}/ListFrame/NoFriends timeout=5",
-            "sleep 1",
+            $"settle {Friends}/ListFrame/NoFriends",
             $"screenshot \"{shots[0]}\"",
             $"click {Friends}/RewardCard/ShareButton",
-            "wait ShareSheet/Card/Link/Url timeout=10",
-            "sleep 0.5",
+            "settle ShareSheet/Card/Link/Url",
             $"screenshot \"{shots[1]}\"",
             $"dump \"{inviter.PathOf("share.json")}\"",
             "click ShareSheet/Card/Close",
             $"wait {Row}/ReadyIcon timeout=150",
-            "sleep 1",
+            $"settle {Row}/ReadyIcon",
             $"screenshot \"{shots[2]}\"",
             $"dump \"{inviter.PathOf("accepted.json")}\"",
             // The first friend brought in reaches the bonus jackpot's friends task: its gold-bar popup comes first,
-            // behind the click blocker for the 2.3 s of its gold-bar effects.
+            // behind the click blocker while its gold bar flies.
             $"wait {TierPopup}/Einsammeln timeout=20",
-            "sleep 3.5",
+            $"gone {Blocker}",
             $"click {TierPopup}/Einsammeln",
-            $"wait {Row}/ReadyIcon/Collect timeout=10",
-            "sleep 1",
+            $"gone {TierPopup}",
             $"click {Row}/ReadyIcon/Collect",
             $"wait {Row}/CollectedIcon timeout=20",
-            "sleep 1.5",
+            $"settle {Row}/CollectedIcon",
             $"screenshot \"{shots[3]}\"",
             $"dump \"{inviter.PathOf("after.json")}\"",
             "quit",
@@ -62,7 +59,7 @@ public sealed class FriendsInviteTests : IAsyncLifetime
         var link = await SharedLink(sharing);
         var opened = await friend.RunAsync("--server", server.BaseUrl, "--open-link", link, "--script", friend.WriteScript(
             "wait Shell/StartupCanvas/AcceptPolicyPanel/Window timeout=60",
-            "sleep 3",
+            "logged consume friend invite token was successful timeout=60",
             "quit"));
         Assert.True(opened.ExitCode == 0, opened.ToString());
         Assert.Contains("consume friend invite token was successful: True", opened.Output + opened.Errors, StringComparison.Ordinal);

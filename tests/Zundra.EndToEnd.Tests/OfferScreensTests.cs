@@ -35,14 +35,11 @@ public sealed partial class OfferScreensTests : IAsyncLifetime
             $"click {Wheel}/WheelContent/CenterButton",
             $"wait {Wheel}/RewardContent/Card/CollectButton timeout=30",
             $"click {Wheel}/RewardContent/Card/CollectButton",
-            "wait Shell/WheelCanvas/SpinAgainMessage/Window/OkButton timeout=10",
-            "sleep 0.8",
+            "settle Shell/WheelCanvas/SpinAgainMessage/Window timeout=10",
             "click Shell/WheelCanvas/SpinAgainMessage/Window/OkButton",
-            "wait RewardedAdScreen/Close timeout=30",
-            "sleep 0.5",
+            "settle RewardedAdScreen/Close timeout=30",
             "click RewardedAdScreen/Close",
-            $"wait {Wheel}/WheelContent/CenterButton timeout=20",
-            "sleep 1",
+            $"settle {Wheel} timeout=20",
             $"click {Wheel}/WheelContent/CenterButton",
             $"wait {Wheel}/RewardContent/Card/CollectButton timeout=30",
             $"click {Wheel}/RewardContent/Card/CollectButton",
@@ -50,22 +47,25 @@ public sealed partial class OfferScreensTests : IAsyncLifetime
             // The service note that follows the respin goes first; the offer waits for it.
             .. FirstStartSteps.ServiceNote,
             $"wait {Dynamic}/Buy timeout=10",
-            "sleep 2",
+            $"settle {Dynamic}",
             $"screenshot \"{shots[0]}\"",
             $"dump \"{app.PathOf("dynamic.json")}\"",
             $"click {Dynamic}/Close",
-            "sleep 1",
+            $"gone {Dynamic}",
+            $"settle {Badges}",
             $"screenshot \"{shots[2]}\"",
             $"dump \"{app.PathOf("badges1.json")}\"",
+
+            // Time passes between the two looks, so the badges' countdowns have moved on.
             "sleep 2",
             $"dump \"{app.PathOf("badges2.json")}\"",
             $"click {Badges}/DailyOffer",
             $"wait {Daily}/Buy timeout=5",
-            "sleep 1",
+            $"settle {Daily}",
             $"screenshot \"{shots[1]}\"",
             $"dump \"{app.PathOf("daily.json")}\"",
             $"click {Daily}/Close",
-            "sleep 0.5",
+            $"gone {Daily}",
             "quit",
         ]));
 
@@ -106,7 +106,8 @@ public sealed partial class OfferScreensTests : IAsyncLifetime
         // A restart finds both windows in their files and counts on.
         var second = await app.RunAsync("--server", server.BaseUrl, "--script", app.WriteScript(
             "wait GUI/MainScreen/SafeGrid timeout=30",
-            "sleep 3",
+            $"settle {Badges}/DailyOffer/Timer/Label timeout=10",
+            $"settle {Badges}/DynamicOffer/Timer/Label timeout=10",
             $"dump \"{app.PathOf("restart.json")}\"",
             "quit"));
         Assert.True(second.ExitCode == 0, second.ToString());

@@ -17,6 +17,7 @@ public sealed class RankingScreenTests : IAsyncLifetime
     private const string Rows = Ranking + "/RatingPanel/ListFrame/Viewport/Content/RateFrame";
     private const string Reward = Ranking + "/RewardPanel/Card";
     private const string StarCount = "GUI/MainScreen/Header/TopPanelButtons/StarPill/Count";
+    private const string Blocker = "Shell/ClickBlockerCanvas/ClickBlocker";
     private readonly AppProcess app = new();
     private readonly MovedClock clock = new();
     private GameServerHost? server;
@@ -49,23 +50,24 @@ public sealed class RankingScreenTests : IAsyncLifetime
         [
             .. FirstStartSteps.ToGrid,
             .. FirstStartSteps.DailyWheel,
-            "sleep 2.5",
+            $"gone {Blocker}",
             "click RatingButton",
             $"wait {Rows}0 timeout=10",
-            "sleep 0.4",
             $"screenshot \"{shots[0]}\"",
             "wait StarButton timeout=10",
-            "sleep 1.5",
+            "settle StarButton",
             $"screenshot \"{shots[1]}\"",
             $"dump \"{app.PathOf("list.json")}\"",
             $"click {Ranking}/BackButton",
-            "sleep 1.5",
+            $"gone {Ranking}/RatingPanel",
+            $"settle {FirstStartSteps.GridContent}",
             $"dump \"{app.PathOf("back.json")}\"",
             "click GUI/MainScreen/Header/TopPanelButtons/StarPill/Plus",
-            "wait GUI/StarsBuyPanel/Card/Buy timeout=5",
-            "sleep 1",
+            "settle GUI/StarsBuyPanel/Card timeout=5",
             "click GUI/StarsBuyPanel/Card/Buy",
-            "sleep 2",
+
+            // The panel slides away once the server has answered the purchase.
+            "gone GUI/StarsBuyPanel/Card",
             "quit",
         ]));
         Assert.True(first.ExitCode == 0, first.ToString());
@@ -86,14 +88,16 @@ public sealed class RankingScreenTests : IAsyncLifetime
         [
             "wait GUI/MainScreen/SafeGrid timeout=30",
             .. FirstStartSteps.DailyWheel,
-            "sleep 2.5",
+            $"gone {Blocker}",
             "click RatingButton",
             $"wait {Reward}/Einsammeln timeout=10",
-            "sleep 1.5",
+            $"settle {Reward}",
             $"screenshot \"{shots[2]}\"",
             $"dump \"{app.PathOf("reward.json")}\"",
             $"click {Reward}/Einsammeln",
-            "sleep 3",
+            $"gone {Ranking}/RewardPanel",
+            $"gone {Ranking}/RatingPanel",
+            $"settle {StarCount}",
             $"dump \"{app.PathOf("after.json")}\"",
             "quit",
         ]));

@@ -1,3 +1,4 @@
+using Zundra.Testing;
 using Kestrova.Api.ZundraGorvan.Core.Models;
 using Kestrova.Api.ZundraGorvan.Core.Models.Safes;
 using Zundra.Server.Tests.Support;
@@ -31,8 +32,7 @@ public sealed class CrashTests
         }
         finally
         {
-            foreach (var file in new[] { dataFile, dataFile + "-wal", dataFile + "-shm" })
-                File.Delete(file);
+            ServerDataFiles.Delete(dataFile);
         }
     }
 }

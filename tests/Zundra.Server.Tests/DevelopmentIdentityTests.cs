@@ -122,6 +122,15 @@ public sealed partial class DevelopmentIdentityTests
 
     private static HttpClient NoRedirects() => new(new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false });
 
+    /// <summary>An access token of the development provider for <paramref name="userName"/>, as the game's sign-in gets it.</summary>
+    internal static async Task<string> AccessTokenAsync(string baseUrl, string userName)
+    {
+        using var http = NoRedirects();
+        using var signedIn = await SignIn(http, baseUrl, userName);
+        var (_, body) = await Token(http, baseUrl, Exchange(CodeOf(signedIn.Headers.Location!), Verifier));
+        return body.GetProperty("access_token").GetString()!;
+    }
+
     private static string AuthorizeUrl(string baseUrl, string clientId, string redirect)
     {
         var challenge = Convert.ToBase64String(SHA256.HashData(Encoding.ASCII.GetBytes(Verifier))).TrimEnd('=').Replace('+', '-').Replace('/', '_');

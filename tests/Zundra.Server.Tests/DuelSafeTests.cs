@@ -101,19 +101,42 @@ public sealed class DuelSafeTests
         Assert.Equal(wallet, (await GoldSafeTests.Wallet(server, "guest:bad-duel")).Keys);
     }
 
+    [Fact]
+    public async Task Duel_records_name_the_owner_with_the_providers_picture_and_each_attempt_its_player()
+    {
+        await using var server = await TestServer.StartAsync(seed: 12);
+        var token = await DevelopmentIdentityTests.AccessTokenAsync(server.BaseUrl, "Carla");
+        await using var owner = await WithDuelPlace(server, "carla-device", "user:dev-carla", token);
+        var created = await owner.Hub.CreateDuelSafeAsync(Create(100));
+        var picture = server.BaseUrl + "/connect/avatar/dev-carla.png";
+        Assert.Equal(("Carla", picture), (created.GridItem!.DuelSafe!.User!.DisplayName, created.GridItem.DuelSafe.User.PictureUri));
+
+        await using var guest = await WithDuelPlace(server, "profile-guest");
+        var offered = DuelTile(guest, created.GridItem.DuelSafe.Id);
+        Assert.Equal(("Carla", picture), (offered.DuelSafe!.User!.DisplayName, offered.DuelSafe.User.PictureUri));
+        var start = await guest.Hub.StartDuelSafeSessionAsync(new DuelSafeStartRequest { DuelSafeId = offered.DuelSafe.Id, GridItemId = offered.Id });
+        Assert.False(start.Error, start.ErrorMessage);
+
+        var ownView = await owner.Pushes.WaitFor<IReadOnlyList<GridSafe>>("UpdateGridItemsAsync", 2);
+        var attempt = Assert.Single(ownView.Single(t => t.Type == GridItemType.UserDuelSafe).DuelSafe!.Attempts);
+        Assert.Matches("^Spieler [0-9]+$", attempt.User!.DisplayName);
+        Assert.Null(attempt.User.PictureUri);
+        Assert.Equal(DateTimeKind.Utc, attempt.Date.Kind);
+    }
+
     // Opens the account and makes sure it has a free duel place, whatever the seeded grid holds.
-    internal static async Task<Player> WithDuelPlace(TestServer server, string deviceId)
+    internal static async Task<Player> WithDuelPlace(TestServer server, string deviceId, string? identity = null, string? token = null)
     {
         var game = server.Host.Services.GetRequiredService<GameContext>();
         await game.Database.RunAsync(db =>
         {
-            var player = PlayerAccounts.Ensure(db, game, "guest:" + deviceId);
+            var player = PlayerAccounts.Ensure(db, game, identity ?? "guest:" + deviceId);
             var tile = GridTable.Load(db, player.Id).Last(t => t.Type == GridItemType.GoldSafe);
             tile.Type = GridItemType.DuelSafeLocation;
             tile.Diamonds = 0;
             GridTable.Update(db, player.Id, tile);
         });
-        return await Player.StartAsync(server.BaseUrl, deviceId);
+        return await Player.StartAsync(server.BaseUrl, deviceId, token);
     }
 
     private static async Task<DuelSafe> FinishedView(Player owner)

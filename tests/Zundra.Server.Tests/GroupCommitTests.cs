@@ -1,3 +1,4 @@
+using Zundra.Testing;
 using Microsoft.Data.Sqlite;
 using Zundra.Server.Storage;
 using Zundra.Server.Tests.Support;
@@ -108,8 +109,7 @@ public sealed class GroupCommitTests : IDisposable
     public void Dispose()
     {
         database.Dispose();
-        foreach (var suffix in new[] { "", "-wal", "-shm" })
-            File.Delete(file + suffix);
+        ServerDataFiles.Delete(file);
     }
 
     private Task<int> Insert(int value) => database.RunAsync(db => db.Execute("INSERT INTO scratch (value) VALUES ($value)", ("$value", value)));

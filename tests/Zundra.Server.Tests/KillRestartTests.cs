@@ -1,3 +1,4 @@
+using Zundra.Testing;
 using Xunit.Abstractions;
 using Zundra.Server.Game;
 using Zundra.Server.Rules;
@@ -43,8 +44,7 @@ public sealed class KillRestartTests(ITestOutputHelper output)
         }
         finally
         {
-            foreach (var suffix in new[] { "", "-wal", "-shm", ".contact.key", ".store.key" })
-                File.Delete(dataFile + suffix);
+            ServerDataFiles.Delete(dataFile);
         }
 
         output.WriteLine($"{Cycles} kills: {ledger.Answered} purchases answered, {ledger.Lost} lost, {ledger.Doubled} doubled, {ledger.Refused} refused");

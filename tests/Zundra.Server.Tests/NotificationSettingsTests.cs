@@ -1,3 +1,4 @@
+using Zundra.Testing;
 using Kestrova.Api.ZundraGorvan.Core.Models.Notifications;
 using Zundra.Server.Tests.Support;
 
@@ -48,8 +49,7 @@ public sealed class NotificationSettingsTests(SharedServer shared) : IClassFixtu
         }
         finally
         {
-            foreach (var file in new[] { dataFile, dataFile + "-wal", dataFile + "-shm", dataFile + ".contact.key" })
-                File.Delete(file);
+            ServerDataFiles.Delete(dataFile);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Zundra.Testing;
 using Kestrova.Api.ZundraGorvan.Core.Models;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
@@ -76,8 +77,7 @@ public sealed class RankingIndexTests
         }
         finally
         {
-            foreach (var suffix in new[] { "", "-wal", "-shm" })
-                File.Delete(file + suffix);
+            ServerDataFiles.Delete(file);
         }
     }
 

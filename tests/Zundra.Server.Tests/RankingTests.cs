@@ -36,6 +36,25 @@ public sealed class RankingTests
     }
 
     [Fact]
+    public async Task A_signed_in_player_is_listed_with_the_providers_name_and_picture_and_a_guest_by_number()
+    {
+        await using var server = await TestServer.StartAsync();
+        var token = await DevelopmentIdentityTests.AccessTokenAsync(server.BaseUrl, "Carla");
+        await using var carla = await Player.StartAsync(server.BaseUrl, "carla-device", token);
+        await using var guest = await Player.StartAsync(server.BaseUrl, "listed-guest");
+        await SetStars(server, "user:dev-carla", 500);
+        await SetStars(server, "guest:listed-guest", 100);
+
+        var list = await guest.Hub.GetUserToplistAsync();
+
+        var (first, second) = (list.Toplist![0], list.Toplist[1]);
+        Assert.Equal(("Carla", server.BaseUrl + "/connect/avatar/dev-carla.png", false), (first.User!.DisplayName, first.User.PictureUri, first.CurrentUser));
+        Assert.Matches("^Spieler [0-9]+$", second.User!.DisplayName);
+        Assert.Null(second.User.PictureUri);
+        Assert.True(second.CurrentUser);
+    }
+
+    [Fact]
     public async Task A_round_end_resets_stars_and_leaves_the_keys_and_stars_of_the_place_to_collect_once()
     {
         await using var server = await TestServer.StartAsync();

@@ -35,4 +35,7 @@ public enum ScriptCommand
 
     /// <summary><c>settle OBJECT</c>: until the object is active, not faded out, and its screen rectangle, text and opacity have stopped changing.</summary>
     Settle,
+
+    /// <summary><c>logged TEXT</c>: until a log line holding the text has been written since the script started (a server answer that shows nothing).</summary>
+    Logged,
 }

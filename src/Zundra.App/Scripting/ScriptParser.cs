@@ -69,10 +69,11 @@ public static class ScriptParser
             "quit" => (ScriptCommand.Quit, 0),
             "gone" => (ScriptCommand.Gone, 1),
             "settle" => (ScriptCommand.Settle, 1),
+            "logged" => (ScriptCommand.Logged, 1),
             _ => throw new ScriptException($"unknown step '{tokens[0]}'"),
         };
 
-        if (command == ScriptCommand.Type && args.Count > 1)
+        if (command is ScriptCommand.Type or ScriptCommand.Logged && args.Count > 1)
         {
             args = [string.Join(' ', args)];
         }

@@ -8,7 +8,7 @@ namespace Zundra.App.Scripting;
 /// Plays a script inside the frame loop, after each frame has been drawn. A step that does not finish within its
 /// time-out fails the run: the error names the step and the program ends with exit code 1.
 /// </summary>
-public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps) : IFrameSystem
+public sealed class ScriptRunner : IFrameSystem
 {
     public const int FailureExitCode = 1;
 
@@ -24,6 +24,10 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps) : IFrameSystem
     // Less than this in design units counts as not moving.
     private const float StillTolerance = 0.5f;
 
+    private readonly IReadOnlyList<ScriptStep> steps;
+
+    // Log lines written while the script runs, kept only when a step waits for one.
+    private readonly List<string>? logLines;
     private int index;
     private bool stepStarted;
     private double stepStartedAt;
@@ -33,6 +37,16 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps) : IFrameSystem
     private double? seenSince;
     private double stillSince;
     private int stillFrames;
+
+    public ScriptRunner(IReadOnlyList<ScriptStep> steps)
+    {
+        this.steps = steps;
+        if (steps.Any(s => s.Command == ScriptCommand.Logged))
+        {
+            logLines = [];
+            Log.Written += OnLog;
+        }
+    }
 
     public int Order => 900;
 
@@ -102,7 +116,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps) : IFrameSystem
             stepStarted = false;
         }
 
-        IsFinished = true;
+        Finish();
         Log.Info("Script finished.");
     }
 
@@ -133,8 +147,10 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps) : IFrameSystem
                 return (Target(loop, step.Argument(0)) is null, null);
             case ScriptCommand.Settle:
                 return (Target(loop, step.Argument(0)) is { } settling && Settled(settling), null);
+            case ScriptCommand.Logged:
+                return (WasLogged(step.Argument(0)), null);
             case ScriptCommand.Quit:
-                IsFinished = true;
+                Finish();
                 Log.Info("Script quits.");
                 Application.Quit(0);
                 return (true, null);
@@ -263,12 +279,38 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptStep> steps) : IFrameSystem
         ScriptCommand.Wait or ScriptCommand.Click or ScriptCommand.Drag or ScriptCommand.Settle =>
             $"no active object '{step.Argument(0)}' within {step.TimeoutSeconds:0.##} s",
         ScriptCommand.Gone => $"'{step.Argument(0)}' still active after {step.TimeoutSeconds:0.##} s",
+        ScriptCommand.Logged => $"no log line with '{step.Argument(0)}' within {step.TimeoutSeconds:0.##} s",
         _ => $"not done within {step.TimeoutSeconds:0.##} s",
     };
 
-    private void Fail(ScriptStep step, string reason)
+    private void Finish()
     {
         IsFinished = true;
+        if (logLines is not null)
+        {
+            Log.Written -= OnLog;
+        }
+    }
+
+    private void OnLog(LogEntry entry)
+    {
+        lock (logLines!)
+        {
+            logLines.Add(entry.Message);
+        }
+    }
+
+    private bool WasLogged(string text)
+    {
+        lock (logLines!)
+        {
+            return logLines.Exists(line => line.Contains(text, StringComparison.Ordinal));
+        }
+    }
+
+    private void Fail(ScriptStep step, string reason)
+    {
+        Finish();
         Failure = $"Script step failed at {step}: {reason}";
         Log.Error(Failure);
         Application.Quit(FailureExitCode);

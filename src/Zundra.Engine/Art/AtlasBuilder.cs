@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Zundra.Engine.Art;
 
 /// <summary>
-/// Packs painted images into one texture (rows of images, tallest first, with transparent padding) and makes a
-/// named <see cref="SpriteAtlas"/> of their sprites.
+/// Packs painted images into one texture (rows of images, tallest first, with padding that repeats each image's edge,
+/// so filtered sampling never blends in a neighbour) and makes a named <see cref="SpriteAtlas"/> of their sprites.
 /// </summary>
 public sealed class AtlasBuilder(string name, int maxWidth = 2048, int padding = 8)
 {
@@ -60,6 +60,7 @@ public sealed class AtlasBuilder(string name, int maxWidth = 2048, int padding =
         foreach (var (e, (px, py)) in places)
         {
             sheet.Draw(e.Image, px, py);
+            sheet.ExtrudeEdges(px, py, e.Image.Width, e.Image.Height, padding / 2);
         }
 
         var texture = sheet.ToTexture(Name);

@@ -131,6 +131,31 @@ public sealed class Painter
         }
     }
 
+    /// <summary>
+    /// Repeats the outermost pixels of the area <paramref name="pixels"/> pixels outward, so a sprite sampled with
+    /// filtering keeps its edge colour at its edge instead of fading into the neighbouring padding.
+    /// </summary>
+    public void ExtrudeEdges(int x, int y, int width, int height, int pixels)
+    {
+        for (var ring = 1; ring <= pixels; ring++)
+        {
+            for (var sy = y - ring; sy < y + height + ring; sy++)
+            {
+                for (var sx = x - ring; sx < x + width + ring; sx++)
+                {
+                    if (sx < 0 || sy < 0 || sx >= Width || sy >= Height || (sx >= x && sx < x + width && sy >= y && sy < y + height))
+                    {
+                        continue;
+                    }
+
+                    var from = ((Math.Clamp(sy, y, y + height - 1) * Width) + Math.Clamp(sx, x, x + width - 1)) * 4;
+                    var to = ((sy * Width) + sx) * 4;
+                    Array.Copy(px, from, px, to, 4);
+                }
+            }
+        }
+    }
+
     /// <summary>The colour at a pixel (straight alpha), for tests and checks.</summary>
     public Color GetPixel(int x, int y)
     {

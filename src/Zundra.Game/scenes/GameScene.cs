@@ -24,6 +24,8 @@ public sealed class GameScene
         Gate = Services.AddComponent<ReceivedUpdateManager>();
         Messaging = Services.AddComponent<FirebaseCloudMessageHandler>();
         Links = Services.AddComponent<FirebaseDynamicLinksReceiver>();
+        Pictures = Services.AddComponent<SpriteCache>();
+        Pictures.ServerUrl = serverUrl;
 
         NoInternet = Panel<NoInternetPanel>("NoInternetPanel", null);
         NoInternet.TryReconnect = Connection.TryReconnect;
@@ -58,6 +60,7 @@ public sealed class GameScene
         Wunderbox = WunderboxScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root, Main);
         Safe.Prize.FlyWunderbox = (at, scale, seconds) => Main.StartWunderBoxFlyTo(new System.Numerics.Vector3(at, 0), scale, seconds);
         VideoOffer = VideoOfferPopup.Build(Shell.Root);
+        Duel = DuelScene.Build(Shell.Root, Main);
         Menu = MenuScene.Build(GuiRoot, Boot.PlayerPersistentData, Shell.Root);
         KeyShop = KeyShopScreen.Build(GuiRoot, Boot.PlayerPersistentData);
         Offers = OfferScreens.Build(Main, Shell.Root, Boot.PlayerPersistentData, offerPictures);
@@ -87,6 +90,8 @@ public sealed class GameScene
 
     public SafeScene Safe { get; }
 
+    public DuelScene Duel { get; }
+
     public WunderboxScene Wunderbox { get; }
 
     public MenuScene Menu { get; }
@@ -104,6 +109,8 @@ public sealed class GameScene
     public FirebaseCloudMessageHandler Messaging { get; }
 
     public FirebaseDynamicLinksReceiver Links { get; }
+
+    public SpriteCache Pictures { get; }
 
     public NoInternetPanel NoInternet { get; }
 

@@ -14,6 +14,9 @@ public sealed partial class ConnectionHandler
     /// <summary>Builds the hub client; tests put in their own to shape what the connection does.</summary>
     internal Func<GameClientData, string, string, GameHubClient>? HubClientFactory { get; set; }
 
+    // Every receiver this handler made, so that its scene's end closes them all (an old connection may still deliver).
+    private readonly List<GameHubClientReceiver> receivers = [];
+
     internal void InitializeClients(string region, string culture) => Forget(InitializeClientsAsync(region, culture));
 
     private async Task InitializeClientsAsync(string region, string culture)
@@ -35,6 +38,22 @@ public sealed partial class ConnectionHandler
         }
     }
 
+    // The scene is going away: its connection goes with it, and nothing it still delivers reaches a later scene.
+    private void CloseClients()
+    {
+        foreach (var receiver in receivers)
+        {
+            receiver.Close();
+        }
+
+        receivers.Clear();
+        if (GameClientManager is { GameHubClient: { } hub } manager)
+        {
+            manager.GameHubClient = null;
+            Forget(hub.Connection.DisposeAsync().AsTask());
+        }
+    }
+
     private GameHubClient CreateHubClient(GameClientData data, string region, string culture)
     {
         if (HubClientFactory is { } factory)
@@ -42,9 +61,11 @@ public sealed partial class ConnectionHandler
             return factory(data, region, culture);
         }
 
+        var receiver = new GameHubClientReceiver();
+        receivers.Add(receiver);
         return new GameHubClient(
             GameClientUrl,
-            new GameHubClientReceiver(),
+            receiver,
             data.AccessToken,
             data.AdvertisingId,
             data.DeviceId,

@@ -106,6 +106,7 @@ public sealed partial class ConnectionHandler : PublishedBehaviour
     protected override void OnDestroy()
     {
         GameHubClientReceiver.OnForceClientUpdate -= OnForceClientUpdate;
+        CloseClients();
         base.OnDestroy();
     }
 

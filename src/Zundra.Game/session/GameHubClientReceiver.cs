@@ -13,17 +13,29 @@ using Invite = Kestrova.Api.ZundraGorvan.Core.Models.FriendInvites.FriendInvite;
 /// <summary>
 /// Takes the server's pushes on the hub's thread and hands each to the main thread. The hand-off is one enqueue on
 /// the main-thread queue, made on the delivering thread, so the pushes of one connection reach the main thread in the
-/// order they arrived. Only the initialisation push is raised at once, on the hub's thread.
+/// order they arrived. Only the initialisation push is raised at once, on the hub's thread. A closed receiver drops
+/// every push, also those already queued: the pushes of a connection whose scene is gone reach no later scene.
 /// </summary>
 public sealed class GameHubClientReceiver : IGameClient
 {
+    private volatile bool closed;
+
     public static event InitializeGameAsyncAction? OnInitializeGameAsync;
 
     /// <summary>Raised on the main thread by the forced-update push, before the forced-update panel opens; the connection handler sets its flag here.</summary>
     public static event Action? OnForceClientUpdate;
 
+    public bool IsClosed => closed;
+
+    public void Close() => closed = true;
+
     public Task InitializeGameAsync(GameInitializationData data)
     {
+        if (closed)
+        {
+            return Task.CompletedTask;
+        }
+
         try
         {
             OnInitializeGameAsync?.Invoke(data);
@@ -83,7 +95,7 @@ public sealed class GameHubClientReceiver : IGameClient
     }
 
     // A held kind needs the gate; without one the push is dropped, and the log says so.
-    private static Task Hold(string kind, Action<ReceivedUpdateManager> hold) => Hop(() =>
+    private Task Hold(string kind, Action<ReceivedUpdateManager> hold) => Hop(() =>
     {
         if (ReceivedUpdateManager.Instance is { } gate)
         {
@@ -95,11 +107,22 @@ public sealed class GameHubClientReceiver : IGameClient
         }
     });
 
-    private static Task Hop(Action work)
+    private Task Hop(Action work)
     {
+        if (closed)
+        {
+            return Task.CompletedTask;
+        }
+
         try
         {
-            ServerAPI.OnMainThread(work);
+            ServerAPI.OnMainThread(() =>
+            {
+                if (!closed)
+                {
+                    work();
+                }
+            });
             return Task.CompletedTask;
         }
         catch (Exception ex)

@@ -7,6 +7,8 @@ public static partial class ServerAPI
 
     public const string DuelSafeErrorText = "An error occured whilst creating a safe.";
 
+    public const string DuelCollectErrorText = "An error occured whilst collecting the rewards of a safe.";
+
     public static void OpenSafeAsync(OpenSafeRequest openSafeData, Action<OpenSafeResult?, string?>? callback) =>
         Launch(WithVerdict(
             nameof(OpenSafeAsync),
@@ -41,7 +43,7 @@ public static partial class ServerAPI
             result => result is { Error: true } ? VerdictText(result.ErrorMessage, DuelSafeErrorText) : null));
 
     public static void CollectDuelSafeRewardsAsync(int id, Action<bool, string?>? callback) =>
-        Launch(WithVerdict(nameof(CollectDuelSafeRewardsAsync), hub => hub.CollectDuelSafeRewardsAsync(id), callback, collected => collected ? null : DuelSafeErrorText));
+        Launch(WithVerdict(nameof(CollectDuelSafeRewardsAsync), hub => hub.CollectDuelSafeRewardsAsync(id), callback, collected => collected ? null : DuelCollectErrorText));
 
     public static void CollectDiamiond(GridSafe diamondGridItem, Action<DiamondCollectResult?, (int X, int Y)>? callback) =>
         Launch(CollectDiamonds(diamondGridItem, callback));

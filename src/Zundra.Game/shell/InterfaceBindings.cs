@@ -21,10 +21,10 @@ public static partial class InterfaceBindings
     /// <summary>Opens a wheel tile's wheel (regular, or jackpot when the second argument is true); set by the wheel's side.</summary>
     public static Action<GridSafe, bool>? OpenWheel { get; set; } = DefaultOpenWheel;
 
-    /// <summary>Opens the duel-safe entry popup, the attempts list of one's own safe; set by the duel side.</summary>
-    public static Action<GridSafe, Color, int, Action>? OpenDuelEntry { get; set; }
+    /// <summary>Opens the duel-safe entry popup (the last argument starts the duel), the attempts list of one's own safe.</summary>
+    public static Action<GridSafe, Color, int, Action>? OpenDuelEntry { get; set; } = DefaultOpenDuelEntry;
 
-    public static Action<GridSafe, int>? OpenOwnDuelSafe { get; set; }
+    public static Action<GridSafe, int>? OpenOwnDuelSafe { get; set; } = DefaultOpenOwnDuelSafe;
 
     public static bool IsInitialized { get; private set; }
 
@@ -320,6 +320,32 @@ public static partial class InterfaceBindings
         WheelOfFortunePanel.Instance?.StartWheelOfFortunePanel(record.FortuneWheel, FortuneWheelType.Regular);
     }
 
+    private static void DefaultOpenDuelEntry(GridSafe record, Color color, int bonus, Action startDuel)
+    {
+        if (PlayDuelGorvanMessage.Instance is not { } popup)
+        {
+            MainScreen.Instance?.ResetPendingStates();
+            return;
+        }
+
+        popup.Show();
+        popup.SetData((_, _) => startDuel(), bonus, record, color);
+    }
+
+    private static void DefaultOpenOwnDuelSafe(GridSafe record, int bonus)
+    {
+        if (HackersListPanel.Instance is not { } list || record.DuelSafe is not { } safe)
+        {
+            MainScreen.Instance?.ResetPendingStates();
+            return;
+        }
+
+        list.Bonus = bonus;
+        list.DuelSafeId = safe.Id;
+        list.DuelSafe = safe;
+        list.Show();
+    }
+
     private static ISafePanelController? DefaultController() => SafePanel.Instance is null ? null : new SafePanelController();
 
     /// <summary>Unbinds everything (tests start from a fresh scene).</summary>
@@ -329,8 +355,8 @@ public static partial class InterfaceBindings
         safePanelController = null;
         CreateController = DefaultController;
         OpenWheel = DefaultOpenWheel;
-        OpenDuelEntry = null;
-        OpenOwnDuelSafe = null;
+        OpenDuelEntry = DefaultOpenDuelEntry;
+        OpenOwnDuelSafe = DefaultOpenOwnDuelSafe;
         IsInitialized = false;
         MainScreen.OnAddKeysClickHandler = null;
         MainScreen.OnAddStarsClickHandler = null;

@@ -4,7 +4,8 @@ using Zundra.Server.Storage;
 namespace Zundra.Server.Game;
 
 // How duel safes sit on the grid: the owner's safe on one of the owner's duel places (UserDuelSafe), other
-// players' open safes on a player's free duel places (DuelSafe). Only the owner's record carries the code.
+// players' open safes on a player's free duel places (DuelSafe). Only the owner's record carries the code;
+// every record names its owner and each attempt its player.
 internal static class DuelGrid
 {
     public static GridSafe Describe(Db db, TileRecord tile, long viewerId)
@@ -22,8 +23,15 @@ internal static class DuelGrid
         Price = duel.Price,
         Finished = duel.Finished,
         SecurityCode = duel.OwnerId == viewerId ? duel.Code : null,
+        User = ProfileTable.Describe(db, duel.OwnerId),
         Attempts = DuelTable.Attempts(db, duel.Id)
-            .Select(a => new DuelSafeAttempt { Success = a.Success, Collected = a.Collected, Date = DateTime.SpecifyKind(a.Created, DateTimeKind.Utc) })
+            .Select(a => new DuelSafeAttempt
+            {
+                Success = a.Success,
+                Collected = a.Collected,
+                Date = DateTime.SpecifyKind(a.Created, DateTimeKind.Utc),
+                User = ProfileTable.Describe(db, a.PlayerId),
+            })
             .ToList(),
     };
 

@@ -24,7 +24,7 @@ internal sealed class RankingService(GameContext game, RankingClose close)
             Put(rows, RankingTable.Top(db, RankingRules.TopPlaces), i => i + 1);
             Put(rows, RankingTable.Ahead(db, me, RankingRules.Neighbours), i => place - 1 - i);
             Put(rows, RankingTable.Behind(db, me, RankingRules.Neighbours), i => place + 1 + i);
-            var entries = rows.Select(e => Entry(e.Key, e.Value.Stars, e.Value.Id == player.Id, e.Value.Id)).ToList();
+            var entries = rows.Select(e => Entry(e.Key, e.Value.Stars, e.Value.Id == player.Id, ProfileTable.Describe(db, e.Value.Id))).ToList();
             var (lastPlace, reward) = Rewards(db, player.Id);
 
             // The offer shows what a collect now would pay, a running ranking multiplier included.
@@ -89,14 +89,15 @@ internal sealed class RankingService(GameContext game, RankingClose close)
     }
 
     // Keys and RoundBonus are the keys and stars the place earns if the round ended now.
-    private static ToplistEntry Entry(int place, int stars, bool current, long id) => new()
+    private static ToplistEntry Entry(int place, int stars, bool current, UserProfile user) => new()
     {
         Position = place,
         Stars = stars,
         Keys = Bonus(place).Keys,
         RoundBonus = Bonus(place).Stars,
         CurrentUser = current,
-        // Players appear under a neutral name: a sign-in identity is not for others to see. The client marks its own row.
-        User = new UserProfile { DisplayName = $"Spieler {id}" },
+        // The name and picture the player's sign-in provider gave, as duels show them; guests by number. The client
+        // marks its own row.
+        User = user,
     };
 }

@@ -60,7 +60,8 @@ internal sealed class GameHub(GameServices services) : Hub<IGameClient>, IGameHu
             return;
         }
         await services.Ranking.CloseDueRoundAsync().ConfigureAwait(false);
-        var data = await services.Session.StartAsync(Player).ConfigureAwait(false);
+        var profile = http is null ? default : PlayerProfileClaims.Read(http);
+        var data = await services.Session.StartAsync(Player, profile).ConfigureAwait(false);
         await Clients.Caller.InitializeGameAsync(data).ConfigureAwait(false);
         services.Sessions.Add(Player, Context.Items[DeviceKey] as string ?? "", Context.ConnectionId);
         if (await services.Wheels.OfferDailyAsync(Player).ConfigureAwait(false) is { } daily)

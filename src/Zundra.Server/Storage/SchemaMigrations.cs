@@ -240,6 +240,13 @@ internal static class SchemaMigrations
             round INTEGER NOT NULL
         );
         """,
+        """
+        CREATE TABLE player_profiles (
+            player_id INTEGER PRIMARY KEY REFERENCES players(id),
+            display_name TEXT NULL,
+            picture_uri TEXT NULL
+        );
+        """,
     ];
 
     // Brings the file up to the newest version, or to an older one (a file as an earlier build left it).

@@ -114,6 +114,25 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal("Script step failed at line 2 (wait Nowhere timeout=0.2): no active object 'Nowhere' within 0.2 s", runner.Failure);
     }
 
+    [Fact]
+    public void A_logged_step_waits_for_a_line_holding_its_text_and_fails_naming_it_when_none_comes()
+    {
+        new GameObject("Answer").AddComponent<Mover>().Step = frame =>
+        {
+            if (frame == 30)
+            {
+                Log.Info("consume was successful: True");
+            }
+        };
+
+        var waited = Run("logged was successful: True timeout=5", "quit");
+        Assert.Null(waited.Failure);
+        Assert.True(Time.RealtimeSinceStartup >= 0.5f);
+
+        var failed = Run("logged never written timeout=0.2", "quit");
+        Assert.Equal("Script step failed at line 1 (logged never written timeout=0.2): no log line with 'never written' within 0.2 s", failed.Failure);
+    }
+
     public void Dispose()
     {
         loop.Dispose();

@@ -89,4 +89,22 @@ public sealed class PainterTests
         Assert.Equal(255, tex.Pixels[at + 3]);
         Assert.True(tex.Width <= 128);
     }
+
+    [Fact]
+    public void AtlasPaddingRepeatsEachSpritesEdgeSoFilteringDoesNotFadeIt()
+    {
+        var atlas = new AtlasBuilder("Edges")
+            .Add("white", 4, 4, p => p.Clear(Color.White))
+            .Add("red", 6, 6, p => p.Clear(Color.Red))
+            .Build();
+        var white = atlas.Get("white")!;
+        var tex = white.Texture;
+        byte Alpha(int x, int y) => tex.Pixels[((y * tex.Width) + x) * 4 + 3];
+
+        var (left, top) = ((int)white.Rect.X, (int)white.Rect.Y);
+        Assert.Equal(255, Alpha(left - 1, top + 1));
+        Assert.Equal(255, Alpha(left + 4, top + 4));
+        Assert.Equal(255, Alpha(left - 4, top - 4));
+        Assert.Equal(255, tex.Pixels[(((top + 1) * tex.Width) + left - 4) * 4 + 1]);
+    }
 }

@@ -1,3 +1,4 @@
+using Zundra.Testing;
 using Kestrova.Api.ZundraGorvan.Core.Models;
 using Kestrova.Api.ZundraGorvan.Core.Models.Safes;
 using Zundra.Engine;
@@ -79,10 +80,7 @@ public sealed class SafeServerGameTests : SessionFixture
         SafePanel.ResetStatics();
         GameRandom.Source = Random.Shared;
         base.Dispose(disposing);
-        foreach (var file in new[] { dataFile, dataFile + "-wal", dataFile + "-shm" })
-        {
-            File.Delete(file);
-        }
+        ServerDataFiles.Delete(dataFile);
     }
 
     private SafeScene Start(int seed)

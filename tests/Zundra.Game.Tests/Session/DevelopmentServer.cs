@@ -1,3 +1,4 @@
+using Zundra.Testing;
 using Zundra.Server;
 
 namespace Zundra.Game.Tests.Session;
@@ -16,9 +17,6 @@ public sealed class DevelopmentServer : IAsyncLifetime
     public async Task DisposeAsync()
     {
         await Host.DisposeAsync();
-        foreach (var file in new[] { dataFile, dataFile + "-wal", dataFile + "-shm" })
-        {
-            File.Delete(file);
-        }
+        ServerDataFiles.Delete(dataFile);
     }
 }

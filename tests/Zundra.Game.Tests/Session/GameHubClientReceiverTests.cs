@@ -87,4 +87,23 @@ public sealed class GameHubClientReceiverTests : SessionFixture
         Assert.Contains(LogEntries, e => e.Kind == Zundra.Engine.LogKind.Warning && e.Message == "A wallet push arrived before the push gate exists and is dropped.");
         Assert.Contains(LogEntries, e => e.Message == "A level push arrived before the push gate exists and is dropped.");
     }
+
+    [Fact]
+    public void A_closed_receiver_drops_its_pushes_also_those_already_queued()
+    {
+        var scene = SessionScene.Build();
+        scene.Safe.SwitchOn();
+        var initialised = 0;
+        GameHubClientReceiver.OnInitializeGameAsync += _ => initialised++;
+
+        receiver.NotifyUserAboutTopListRewardAsync();
+        receiver.Close();
+        receiver.ShowMultiplierAsync(new() { Id = 1, Type = Kestrova.Api.ZundraGorvan.Core.Models.Collectable.CollectableType.Star });
+        Assert.True(receiver.InitializeGameAsync(new GameInitializationData()).IsCompletedSuccessfully);
+        Step(3);
+
+        Assert.False(Player.IsTopListRewardAvailable);
+        Assert.Empty(Player.Multipliers);
+        Assert.Equal(0, initialised);
+    }
 }

@@ -1,3 +1,4 @@
+using Zundra.Testing;
 using Kestrova.Api.ZundraGorvan.Core.Models;
 using Kestrova.Api.ZundraGorvan.Core.Models.Safes;
 using Zundra.Server;
@@ -59,10 +60,7 @@ public sealed class GameServerRoadTests : SessionFixture
         Await(client.Connection.DisposeAsync().AsTask());
         Await(server.DisposeAsync().AsTask());
         base.Dispose(disposing);
-        foreach (var file in new[] { dataFile, dataFile + "-wal", dataFile + "-shm" })
-        {
-            File.Delete(file);
-        }
+        ServerDataFiles.Delete(dataFile);
     }
 
     private static OpenSafeRequest Open(GridSafe tile) => new()

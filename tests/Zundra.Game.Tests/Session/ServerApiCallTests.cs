@@ -98,7 +98,7 @@ public sealed class ServerApiCallTests : SessionFixture
     }
 
     [Theory]
-    [InlineData(false, false, ServerAPI.DuelSafeErrorText, null)]
+    [InlineData(false, false, ServerAPI.DuelCollectErrorText, null)]
     [InlineData(true, false, ServerAPI.ConnectionFailedText, ServerAPI.ConnectionFailedText)]
     public void Collecting_duel_safe_rewards_answered_no_or_failing_reports_after_the_callback(
         bool fails, bool expectedResult, string expectedFailure, string? expectedError)

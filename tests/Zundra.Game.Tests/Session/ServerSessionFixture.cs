@@ -1,3 +1,4 @@
+using Zundra.Testing;
 using Kestrova.Api.ZundraGorvan.Client;
 using Zundra.Server.Rules;
 using Zundra.Server;
@@ -59,9 +60,6 @@ public abstract class ServerSessionFixture : SessionFixture
         Await(Hub.Connection.DisposeAsync().AsTask());
         Await(Server.DisposeAsync().AsTask());
         base.Dispose(disposing);
-        foreach (var file in new[] { dataFile, dataFile + "-wal", dataFile + "-shm" })
-        {
-            File.Delete(file);
-        }
+        ServerDataFiles.Delete(dataFile);
     }
 }

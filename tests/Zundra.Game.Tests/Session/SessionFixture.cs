@@ -41,19 +41,7 @@ public class SessionFixture : LoopFixture, IDisposable
     public override string LogText => string.Join("\n", LogEntries.Select(e => $"{e.Message} {e.Exception}"));
 
     /// <summary>Runs the action as main-thread game code does: with the frame loop's context, so awaits resume there.</summary>
-    public void Main(Action action)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Loop.Context);
-        try
-        {
-            action();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
-    }
+    public void Main(Action action) => LoopContext.Run(Loop, action);
 
     public bool StepUntil(Func<bool> condition, float maxSeconds = 10f) => Loop.StepUntil(condition, 1f / 60f, maxSeconds);
 

@@ -1,3 +1,4 @@
+using Zundra.Testing;
 using Kestrova.OAuth;
 using Zundra.Engine;
 using Zundra.Server;
@@ -49,10 +50,7 @@ public sealed class SignInRefreshTests
         finally
         {
             await server.DisposeAsync();
-            foreach (var file in new[] { dataFile, dataFile + "-wal", dataFile + "-shm" })
-            {
-                File.Delete(file);
-            }
+            ServerDataFiles.Delete(dataFile);
         }
     }
 }

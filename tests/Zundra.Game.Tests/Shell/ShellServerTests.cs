@@ -161,17 +161,5 @@ public sealed class ShellServerTests
         }
     }
 
-    internal static void OnMain(ConnectionFixture game, Action action)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(game.Loop.Context);
-        try
-        {
-            action();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
-    }
+    internal static void OnMain(ConnectionFixture game, Action action) => LoopContext.Run(game.Loop, action);
 }

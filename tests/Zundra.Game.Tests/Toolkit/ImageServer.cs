@@ -9,7 +9,7 @@ using Zundra.Engine;
 
 namespace Zundra.Game.Tests.Toolkit;
 
-/// <summary>A loopback web server that serves one PNG at "/avatar.png" and counts the requests.</summary>
+/// <summary>A loopback web server that serves one PNG at "/avatar.png" (and any bytes given to <see cref="Serve"/>) and counts the requests.</summary>
 public sealed class ImageServer : IAsyncDisposable
 {
     private readonly WebApplication app;
@@ -24,9 +24,24 @@ public sealed class ImageServer : IAsyncDisposable
             Interlocked.Increment(ref requests);
             return Results.Bytes(Png, "image/png");
         });
+        app.MapGet("/files/{name}", (string name) =>
+        {
+            Interlocked.Increment(ref requests);
+            return Files.TryGetValue(name, out var bytes) ? Results.Bytes(bytes, "application/octet-stream") : Results.NotFound();
+        });
+    }
+
+    /// <summary>Serves <paramref name="bytes"/> and answers their address.</summary>
+    public string Serve(string name, byte[] bytes)
+    {
+        Files[name] = bytes;
+        return BaseUrl + "/files/" + name;
     }
 
     public byte[] Png { get; }
+
+    /// <summary>Files served beside the PNG, by path.</summary>
+    public Dictionary<string, byte[]> Files { get; } = [];
 
     public int Requests => Volatile.Read(ref requests);
 

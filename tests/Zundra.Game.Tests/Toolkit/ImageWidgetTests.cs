@@ -8,6 +8,13 @@ public sealed class ImageWidgetTests : ToolkitTestBase
 {
     private static Texture2D Picture() => new(3, 1, [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255]);
 
+    private static SpriteCache Cache(ImageServer server)
+    {
+        var cache = new GameObject("cache").AddComponent<SpriteCache>();
+        cache.ServerUrl = server.BaseUrl;
+        return cache;
+    }
+
     private static Image ImageWithPlaceholder(out Sprite placeholder)
     {
         var image = new GameObject("avatar").AddComponent<Image>();
@@ -20,7 +27,7 @@ public sealed class ImageWidgetTests : ToolkitTestBase
     public async Task The_avatar_loader_replaces_the_placeholder_and_caches_the_picture()
     {
         await using var server = await ImageServer.StartAsync(Picture());
-        var cache = new GameObject("cache").AddComponent<SpriteCache>();
+        var cache = Cache(server);
         var image = ImageWithPlaceholder(out var placeholder);
 
         InFrame(() => cache.LoadImage(server.BaseUrl + "/avatar.png", image));
@@ -39,10 +46,41 @@ public sealed class ImageWidgetTests : ToolkitTestBase
     }
 
     [Fact]
+    public async Task An_avatar_shows_the_default_picture_until_the_wanted_one_arrives_and_the_latest_request_wins()
+    {
+        await using var server = await ImageServer.StartAsync(Picture());
+        var cache = Cache(server);
+        var avatar = new GameObject("avatar").AddComponent<AvatarItem>();
+        avatar.image = avatar.GameObject.AddComponent<Image>();
+        avatar.defaultSprite = Sprite.FromTexture(new Texture2D(1, 1), "default");
+        var url = server.BaseUrl + "/avatar.png";
+
+        InFrame(() => avatar.CreateUserImage("", false));
+        InFrame(() => avatar.CreateUserImage(url, forceDefaultImage: true));
+        Assert.True(avatar.ShowsDefault);
+        Assert.Equal(0, server.Requests);
+
+        // Shown again for a guest before the first picture came: the guest keeps the default.
+        InFrame(() =>
+        {
+            avatar.CreateUserImage(url, false);
+            avatar.CreateUserImage(null, false);
+        });
+        Assert.True(StepUntilDone(() => server.Requests == 1 && cache.GameObject.FindChild("ImageLoader") is null));
+        Loop.Step(2, 0.1f);
+        Assert.True(avatar.ShowsDefault);
+
+        InFrame(() => avatar.CreateUserImage(url, false));
+        Assert.True(StepUntilDone(() => !avatar.ShowsDefault));
+        Assert.Equal(Picture().Pixels, avatar.image.Sprite!.Texture.Pixels);
+        Assert.Same(cache, avatar.spriteCache);
+    }
+
+    [Fact]
     public async Task A_failed_avatar_keeps_the_placeholder_and_warns()
     {
         await using var server = await ImageServer.StartAsync(Picture());
-        var cache = new GameObject("cache").AddComponent<SpriteCache>();
+        var cache = Cache(server);
         var image = ImageWithPlaceholder(out var placeholder);
 
         InFrame(() => cache.LoadImage(server.BaseUrl + "/missing.png", image));
@@ -56,7 +94,7 @@ public sealed class ImageWidgetTests : ToolkitTestBase
     public async Task An_image_without_a_placeholder_is_left_alone()
     {
         await using var server = await ImageServer.StartAsync(Picture());
-        var cache = new GameObject("cache").AddComponent<SpriteCache>();
+        var cache = Cache(server);
         var image = new GameObject("avatar").AddComponent<Image>();
 
         InFrame(() => cache.LoadImage(server.BaseUrl + "/avatar.png", image));

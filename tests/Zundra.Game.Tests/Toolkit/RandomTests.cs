@@ -140,4 +140,15 @@ public sealed class RandomTests : IDisposable
 
         Assert.Equal(2, pool.Status);
     }
+
+    [Fact]
+    public void Every_start_without_a_source_draws_from_the_one_pool()
+    {
+        ExtendedRandom.Init();
+        var first = ExtendedRandom.rand;
+        ExtendedRandom.Init();
+
+        Assert.IsType<SystemRandomThread>(first);
+        Assert.Same(first, ExtendedRandom.rand);
+    }
 }

@@ -1,3 +1,4 @@
+using Zundra.Testing;
 using Assets.Zundra.Scripts.custompanels.WunderBox;
 using Kestrova.Api.ZundraGorvan.Client;
 using Kestrova.Api.ZundraGorvan.Core.Models.Wonderboxes;
@@ -109,9 +110,6 @@ public abstract class WunderboxServerFixture : SessionFixture
         Await(Hub.Connection.DisposeAsync().AsTask());
         Await(Server.DisposeAsync().AsTask());
         base.Dispose(disposing);
-        foreach (var file in new[] { dataFile, dataFile + "-wal", dataFile + "-shm" })
-        {
-            File.Delete(file);
-        }
+        ServerDataFiles.Delete(dataFile);
     }
 }

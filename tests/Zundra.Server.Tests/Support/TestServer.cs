@@ -1,3 +1,4 @@
+using Zundra.Testing;
 using Zundra.Server.Rules;
 
 namespace Zundra.Server.Tests.Support;
@@ -37,8 +38,7 @@ public sealed class TestServer : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         await Host.DisposeAsync();
-        foreach (var file in new[] { DataFile, DataFile + "-wal", DataFile + "-shm", DataFile + ".contact.key", DataFile + ".store.key" })
-            File.Delete(file);
+        ServerDataFiles.Delete(DataFile);
     }
 
     private static Task<GameServerHost> StartHost(string dataFile, ManualClock clock, int seed, Action<GameServerHostOptions>? configure)

@@ -28,4 +28,18 @@ public static class SafeDial
     /// <summary>The signed angle from direction <paramref name="a"/> to <paramref name="b"/>, counter-clockwise positive.</summary>
     public static float SignedAngle(Vector2 a, Vector2 b) =>
         MathF.Atan2((a.X * b.Y) - (a.Y * b.X), Vector2.Dot(a, b)) * 180f / MathF.PI;
+
+    /// <summary>The direction <paramref name="v"/> turned counter-clockwise by <paramref name="degrees"/>.</summary>
+    public static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        var r = degrees * MathF.PI / 180f;
+        return new Vector2((v.X * MathF.Cos(r)) - (v.Y * MathF.Sin(r)), (v.X * MathF.Sin(r)) + (v.Y * MathF.Cos(r)));
+    }
+
+    /// <summary>One frame of a turn: the dial moves <paramref name="elapsed"/> × <paramref name="speed"/> of the way; true once it stands within <paramref name="doneDegrees"/>.</summary>
+    public static bool TurnStep(Zundra.Engine.Transform dial, float target, float elapsed, float speed, float doneDegrees)
+    {
+        dial.LocalRotation = Slerp(dial.LocalRotation, target, elapsed * speed);
+        return MathF.Abs(DeltaAngle(dial.LocalRotation, target)) < doneDegrees;
+    }
 }

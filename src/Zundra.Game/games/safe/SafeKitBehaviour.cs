@@ -17,6 +17,7 @@ public class SafeKitBehaviour : Behaviour
     public GameObject? potentialReward;
     public Text? potentialRewardCount;
     public StarsInfoPanel? starInfo;
+    public AvatarItem? avatarItem;
 
     public bool dualType;
     public Color color;
@@ -33,6 +34,7 @@ public class SafeKitBehaviour : Behaviour
         }
 
         HidePotentialReward();
+        avatarItem?.CreateUserImage(null, true);
         (Look, var door, dualType, var gold, var silver) = gridSafe.Type switch
         {
             GridItemType.GoldSafe when freeSafe => ("wood", 0, false, (bool?)false, (bool?)true),
@@ -65,6 +67,11 @@ public class SafeKitBehaviour : Behaviour
         duelInfo?.SetActive(dualType);
         if (dualType && gridSafe.DuelSafe is { } duel)
         {
+            if (duel.User?.PictureUri is { } picture)
+            {
+                avatarItem?.CreateUserImage(picture, false);
+            }
+
             potentialReward?.SetActive(true);
             if (potentialRewardCount is not null)
             {

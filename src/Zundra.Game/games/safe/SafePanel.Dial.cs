@@ -144,8 +144,7 @@ public partial class SafePanel
         }
 
         time += Time.DeltaTime;
-        dial.LocalRotation = SafeDial.Slerp(dial.LocalRotation, newRotation, time * autoRotationSpeed);
-        if (MathF.Abs(SafeDial.DeltaAngle(dial.LocalRotation, newRotation)) < TurnDoneDegrees)
+        if (SafeDial.TurnStep(dial, newRotation, time, autoRotationSpeed, TurnDoneDegrees))
         {
             diskRotateState = DiskRotateState.EndRotate;
         }

@@ -111,7 +111,7 @@ public partial class SafePanel
     {
         creatingDuelSafe = true;
         SwitchOn();
-        view?.createSafePanelBehaviour?.ResetView();
+        view?.createSafePanelBehaviour?.Reset();
         view?.backFrame?.GameObject.SetActive(false);
         view?.heartBox?.SetActive(false);
         view?.breakAnim?.GameObject.SetActive(false);
@@ -126,7 +126,7 @@ public partial class SafePanel
         view?.createSafePanelBehaviour?.SetState(CreateSafePanelState.SetSecureCode);
     }
 
-    public void CloseCreateDuelSafe() => view?.createSafePanelBehaviour?.Close();
+    public void CloseCreateDuelSafe() => view?.createSafePanelBehaviour?.CloseAfterUpdate();
 
     /// <summary>The next dial state after a pick's outcome.</summary>
     internal DiskRotateState NextState(ServerAPI.ChoiceNumberResult record)

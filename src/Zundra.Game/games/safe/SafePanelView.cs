@@ -1,3 +1,4 @@
+using Assets.Zundra.Scripts.Safe;
 using Zundra.Engine;
 using Zundra.Engine.UI;
 

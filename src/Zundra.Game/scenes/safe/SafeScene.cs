@@ -32,9 +32,7 @@ public sealed partial class SafeScene
         BuildButtons(root.GameObject);
         BuildPrize(root.GameObject, player, payoutParent ?? parent);
         BuildInfo(root.GameObject);
-        var creation = Place("CreateSafe", root.GameObject, Vector2.Zero, new Vector2(1080, 1920));
-        View.createSafePanelBehaviour = creation.GameObject.AddComponent<CreateSafePanelBehaviour>();
-        creation.GameObject.SetActive(false);
+        View.createSafePanelBehaviour = BuildCreation(root.GameObject, player);
 
         Animation = root.GameObject.AddComponent<SafePanelBehaviour>();
         Animation.view = View;
@@ -130,18 +128,7 @@ public sealed partial class SafeScene
         disk.DiskMouseHandler = DialInput;
         disk.manualSpeedRotation = SafeSceneValues.ManualSpeedRotation;
         Panel.safeDiskBehaviour = disk;
-        for (var i = 0; i < 10; i++)
-        {
-            // Digit i sits i × 36° clockwise from the top, so the next-digit order turns the dial one step.
-            var a = i * 36f * MathF.PI / 180f;
-            var at = new Vector2(MathF.Sin(a), MathF.Cos(a)) * SafeSceneValues.DigitRadius;
-            var digit = Place($"Digit{i}", dial.GameObject, at, new Vector2(90, 90));
-            Label(digit, i.ToString(System.Globalization.CultureInfo.InvariantCulture), 64, color: ArtPalette.GoldLight);
-            digit.GameObject.AddComponent<UprightOnParent>();
-            var entity = digit.GameObject.AddComponent<SafeDiskNumberEntity>();
-            entity.Number = i;
-            Panel.diskNumbers.Add(entity);
-        }
+        Panel.diskNumbers.AddRange(SafeDialParts.Digits(dial));
 
         Picture(Place("Knob", dial.GameObject, Vector2.Zero, new Vector2(170, 170)), Safe("Knob"));
         Picture(Place("Pointer", door.GameObject, new Vector2(0, 330), new Vector2(64, 56)), Safe("Pointer")).RectTransform.LocalRotation = 180f;
@@ -176,17 +163,7 @@ public sealed partial class SafeScene
         for (var i = 0; i < 6; i++)
         {
             var x = (i - 2.5f) * SafeSceneValues.TumblerSpacing;
-            var slot = Place($"Tumbler{i}", face.GameObject, new Vector2(x, 0), new Vector2(120, 170));
-            slot.GameObject.AddComponent<RectMask2D>();
-            Picture(slot, Ui("Pixel"), new Color(0.02f, 0.03f, 0.1f));
-            var block = Place("Block", slot.GameObject, Vector2.Zero, new Vector2(120, 170));
-            Picture(block, Safe("Tumbler"));
-            Picture(Place("Lock", block.GameObject, Vector2.Zero, new Vector2(64, 64)), Ui("Lock"), Color.White.WithAlpha(0.8f));
-            var open = Place("Open", block.GameObject, new Vector2(0, -NumericBehaviour.OpenY), new Vector2(120, 170));
-            Picture(open, Safe("Tumbler"));
-            var entity = slot.GameObject.AddComponent<NumericEntity>();
-            entity.Block = block;
-            entity.DigitLabel = Label(open, string.Empty, 96, color: ArtPalette.GoldLight);
+            SafeDialParts.Tumbler(face.GameObject, i, x);
             var diamond = Place($"Diamond{i}", face.GameObject, new Vector2(x, -120), new Vector2(70, 70));
             Rig(diamond, GameRigs.Diamond(), 0.6f);
             diamond.GameObject.SetActive(false);
@@ -238,9 +215,18 @@ public sealed partial class SafeScene
         heartBreak.GameObject.SetActive(false);
         View.heartAnim = heartBreak.GameObject;
 
-        var duel = Place("DuelInfo", root, new Vector2(220, 850), new Vector2(460, 120));
+        var duel = Place("DuelInfo", root, new Vector2(160, 850), new Vector2(460, 120));
         Picture(duel, Ui("Panel"), sliced: true);
-        View.duellEnemyNickName = Label(Place("Owner", duel.GameObject, Vector2.Zero, new Vector2(420, 100)), string.Empty, 44);
+        var avatar = Place("Avatar", duel.GameObject, new Vector2(-170, 0), new Vector2(96, 96));
+        Picture(avatar, Ui("Circle"), ArtPalette.Silver);
+        Kit.avatarItem = TileTemplates.AvatarPicture(avatar, 84);
+        View.duellEnemyNickName = Label(Place("Owner", duel.GameObject, new Vector2(55, 0), new Vector2(330, 100)), string.Empty, 44);
+
+        // Players choose their names: shown as typed, never read as markup.
+        View.duellEnemyNickName.RichText = false;
+        View.duellEnemyNickName.BestFit = true;
+        View.duellEnemyNickName.MinSize = 28;
+        View.duellEnemyNickName.MaxSize = 44;
         duel.GameObject.SetActive(false);
         Kit.duelInfo = duel.GameObject;
         var reward = Place("PotentialReward", root, new Vector2(0, 600), new Vector2(400, 90));

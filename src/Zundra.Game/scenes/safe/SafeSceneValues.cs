@@ -11,6 +11,9 @@ public static class SafeSceneValues
     /// second per pick: long enough to see each digit land under the pointer.
     /// </summary>
     public const float AutoRotationSpeed = 0.35f;
+
+    /// <summary>Pace of the creation dial's own turns (a whole number there): a quick-tip digit lands in about half a second.</summary>
+    public const int CreationRotationSpeed = 1;
     public const float QuickTipProgressSpeed = 0.1f;
     public const int DuelHeartBreakCount = 1;
 

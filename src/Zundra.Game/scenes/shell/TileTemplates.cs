@@ -107,10 +107,9 @@ public static class TileTemplates
         var own = ShellKit.Place("CustomSafeOwn", root, new Vector2(0, 14), new Vector2(150, 150));
         ShellKit.Picture(own, ShellKit.Safe("SafeDoor_Wood"));
         tile.CustomSafeOwn = own.GameObject;
-        var avatar = ShellKit.Place("Avatar", root, new Vector2(-72, 72), new Vector2(72, 72));
+        var avatar = ShellKit.Place("Avatar", root, new Vector2(-70, 70), new Vector2(80, 80));
         ShellKit.Picture(avatar, ShellKit.Ui("Circle"), ArtPalette.Silver);
-        ShellKit.Picture(ShellKit.Place("Face", avatar, Vector2.Zero, new Vector2(48, 48)), ShellKit.Item("Custom"));
-        tile.Avatar = avatar.GameObject;
+        tile.Avatar = AvatarPicture(avatar, 70);
         var info = ShellKit.Place("DuelInfo", root, new Vector2(0, -76), new Vector2(210, 56));
         tile.DuelInfo = ShellKit.Label(info, string.Empty, 40, bold: true, ArtPalette.GoldLight);
         tile.DuelInfoGameObject = info.GameObject;
@@ -127,6 +126,17 @@ public static class TileTemplates
         Timer(tile, root);
         tile.alphaControlled = [tile.DuelInfo, tile.UserInfo, tile.CountText, tile.TimerText!];
         return tile;
+    }
+
+    /// <summary>A round player picture inside <paramref name="frame"/>: the default picture until the player's own arrives.</summary>
+    public static AvatarItem AvatarPicture(RectTransform frame, float size)
+    {
+        var face = ShellKit.Place("Face", frame, Vector2.Zero, new Vector2(size, size));
+        var avatar = frame.GameObject.AddComponent<AvatarItem>();
+        avatar.defaultSprite = ShellKit.Ui("Avatar");
+        avatar.image = ShellKit.Picture(face, avatar.defaultSprite);
+        avatar.image.PreserveAspect = false;
+        return avatar;
     }
 
     private static (T Tile, RectTransform Root, Image Face) Base<T>(string name, Transform holder, string color) where T : ItemBoxBase, new()

@@ -4,6 +4,8 @@ using Zundra.Engine;
 /// <summary>Tile clicks leave the main screen as static events; the bindings decide what each one opens.</summary>
 public partial class MainScreen
 {
+    private long? twistInTileId;
+
     public static event Action<GridSafe?, Color, bool, Func<bool>, Func<bool>, Func<int, bool>, int>? OnStdBoxClick;
 
     public static event Action<GridSafe?, Func<bool>, Action, bool, Func<int, bool>>? OnWheelBoxClick;
@@ -41,6 +43,7 @@ public partial class MainScreen
         }
     }
 
+    /// <summary>The new own duel safe turns in; when its grid push is still held back, it turns in once that arrives.</summary>
     public void StartUserDuelSafeAnim(DuelSafeCreateResult? result)
     {
         if (result?.GridItem is null)
@@ -48,12 +51,22 @@ public partial class MainScreen
             return;
         }
 
+        twistInTileId = result.GridItem.Id;
         foreach (var tile in items)
         {
-            if (tile is ItemBoxDuel { IsAlive: true } duel && duel.Data?.Id == result.GridItem.Id)
+            if (tile is ItemBoxDuel { IsAlive: true } duel)
             {
-                duel.CreateUserDuel();
+                TwistInIfNew(duel);
             }
+        }
+    }
+
+    private void TwistInIfNew(ItemBoxDuel duel)
+    {
+        if (twistInTileId is { } id && duel.Data is { Type: GridItemType.UserDuelSafe } record && record.Id == id)
+        {
+            twistInTileId = null;
+            duel.CreateUserDuel();
         }
     }
 

@@ -204,6 +204,7 @@ public partial class MainScreen
                 duel.Init();
                 duel.SetState();
                 duel.CreateUserImage();
+                TwistInIfNew(duel);
                 var bonus = DuelBonus(gridSafe);
                 duel.OnButtonClick = (data, color) => RaiseDuelBoxClick(duel, data, color, bonus);
                 break;

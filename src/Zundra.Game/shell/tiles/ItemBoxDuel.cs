@@ -12,7 +12,7 @@ public class ItemBoxDuel : ItemBoxBase
     public GameObject? Waves;
     public GameObject? CustomSafe;
     public GameObject? CustomSafeOwn;
-    public GameObject? Avatar;
+    public AvatarItem? Avatar;
     public GameObject? DuelInfoGameObject;
     public Text? DuelInfo;
     public GameObject? UserDuelInfoGameObject;
@@ -61,7 +61,7 @@ public class ItemBoxDuel : ItemBoxBase
     {
         currentState = (int)state;
         var ready = state == ItemBoxDuelState.READY_TO_PRESS;
-        foreach (var part in new[] { CustomSafe, CustomSafeOwn, Avatar, DuelInfoGameObject, DuelInfo?.GameObject, UserDuelInfoGameObject, UserInfo?.GameObject })
+        foreach (var part in new[] { CustomSafe, CustomSafeOwn, Avatar?.GameObject, DuelInfoGameObject, DuelInfo?.GameObject, UserDuelInfoGameObject, UserInfo?.GameObject })
         {
             part?.SetActive(ready);
         }
@@ -110,9 +110,13 @@ public class ItemBoxDuel : ItemBoxBase
         }
     }
 
+    /// <summary>The owner's picture on the avatar, when the record names an owner with one.</summary>
     public void CreateUserImage()
     {
-        // Pictures by address come with the avatar widget; the default picture stays until then.
+        if (Data?.DuelSafe?.User?.PictureUri is { } address)
+        {
+            Avatar?.CreateUserImage(address, false);
+        }
     }
 
     /// <summary>The tile of a newly created own safe turns in.</summary>
@@ -202,7 +206,7 @@ public class ItemBoxDuel : ItemBoxBase
     private void Show(bool waves, bool avatar, bool duelInfo, bool safe, bool own, bool userInfo)
     {
         Waves?.SetActive(waves);
-        Avatar?.SetActive(avatar);
+        Avatar?.GameObject.SetActive(avatar);
         DuelInfoGameObject?.SetActive(duelInfo);
         CustomSafe?.SetActive(safe);
         CustomSafeOwn?.SetActive(own);

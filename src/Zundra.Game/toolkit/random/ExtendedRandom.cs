@@ -7,7 +7,10 @@ public static class ExtendedRandom
 
     private static IRandom Source => rand ?? throw new InvalidOperationException("ExtendedRandom.Init has not run.");
 
-    public static void Init(IRandom? random = null) => rand = random ?? new SystemRandomThread();
+    // One pool for the process: its worker never ends, so a pool per main screen would pile up threads and arrays.
+    private static readonly Lazy<SystemRandomThread> Pool = new(() => new SystemRandomThread());
+
+    public static void Init(IRandom? random = null) => rand = random ?? Pool.Value;
 
     public static int Next() => Source.Next();
 
