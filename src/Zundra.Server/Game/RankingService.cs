@@ -24,7 +24,8 @@ internal sealed class RankingService(GameContext game, RankingClose close)
             Put(rows, RankingTable.Top(db, RankingRules.TopPlaces), i => i + 1);
             Put(rows, RankingTable.Ahead(db, me, RankingRules.Neighbours), i => place - 1 - i);
             Put(rows, RankingTable.Behind(db, me, RankingRules.Neighbours), i => place + 1 + i);
-            var entries = rows.Select(e => Entry(e.Key, e.Value.Stars, e.Value.Id == player.Id, ProfileTable.Describe(db, e.Value.Id))).ToList();
+            var profiles = ProfileTable.DescribeAll(db, [.. rows.Values.Select(r => r.Id)]);
+            var entries = rows.Select(e => Entry(e.Key, e.Value.Stars, e.Value.Id == player.Id, profiles[e.Value.Id])).ToList();
             var (lastPlace, reward) = Rewards(db, player.Id);
 
             // The offer shows what a collect now would pay, a running ranking multiplier included.

@@ -12,16 +12,22 @@ internal static class ProfileTable
             ("$id", playerId), ("$name", displayName), ("$picture", pictureUri));
 
     // A player without a name from a provider (a guest) is shown by number, without a picture.
-    public static UserProfile Describe(Db db, long playerId)
+    public static UserProfile Describe(Db db, long playerId) => DescribeAll(db, [playerId])[playerId];
+
+    // Several players in one statement (a toplist's rows).
+    public static Dictionary<long, UserProfile> DescribeAll(Db db, IReadOnlyCollection<long> playerIds)
     {
         var stored = db.Query(
-            "SELECT display_name, picture_uri FROM player_profiles WHERE player_id = $id",
-            r => (Name: r.IsDBNull(0) ? null : r.GetString(0), Picture: r.IsDBNull(1) ? null : r.GetString(1)),
-            ("$id", playerId)).FirstOrDefault();
-        return new UserProfile
+            "SELECT player_id, display_name, picture_uri FROM player_profiles WHERE player_id IN (SELECT value FROM json_each($ids))",
+            r => (Id: r.GetInt64(0), Name: r.IsDBNull(1) ? null : r.GetString(1), Picture: r.IsDBNull(2) ? null : r.GetString(2)),
+            ("$ids", "[" + string.Join(',', playerIds) + "]")).ToDictionary(p => p.Id);
+        var profiles = new Dictionary<long, UserProfile>(playerIds.Count);
+        foreach (var id in playerIds)
         {
-            DisplayName = stored.Name ?? $"Spieler {playerId}",
-            PictureUri = stored.Picture,
-        };
+            stored.TryGetValue(id, out var found);
+            profiles[id] = new UserProfile { DisplayName = found.Name ?? $"Spieler {id}", PictureUri = found.Picture };
+        }
+
+        return profiles;
     }
 }
