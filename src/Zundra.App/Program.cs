@@ -36,26 +36,20 @@ if (options.OpenLink is { } firstLink)
     DynamicLinks.Receive(firstLink);
 }
 
-// Without a server URL the game brings its own server, on loopback and a free port.
-GameServerHost? startedServer;
-try
-{
-    startedServer = options.ServerUrl is null && SceneCatalog.NeedsServer(options.Scene)
-        ? await GameServerHost.StartAsync(new GameServerHostOptions
-        {
-            DataFile = DataFolder.File("server.db"),
-            // Its sign-in keys outlive the run, so a signed-in player stays signed in across restarts.
-            Settings = { ["GameServer:DevelopmentIdentity:KeyFile"] = DataFolder.File("identity-keys.json") },
-        })
-        : null;
-}
-catch (KeyFileException ex)
-{
-    Console.Error.WriteLine(ex.Message);
-    return 1;
-}
+// Painted art is kept in the data folder, so a second start only reads it.
+GameArt.Cache = new Zundra.Engine.Art.AtlasCache(DataFolder.Path, GameArt.ArtVersion);
+_ = GameArt.LoadInBackground();
 
-await using var embeddedServer = startedServer;
+// Without a server URL the game brings its own server, on loopback and a free port, starting beside the window and
+// the scene: its address is known at once and early connections wait for it.
+await using var embeddedServer = options.ServerUrl is null && SceneCatalog.NeedsServer(options.Scene)
+    ? EmbeddedServer.Start(new GameServerHostOptions
+    {
+        DataFile = DataFolder.File("server.db"),
+        // Its sign-in keys outlive the run, so a signed-in player stays signed in across restarts.
+        Settings = { ["GameServer:DevelopmentIdentity:KeyFile"] = DataFolder.File("identity-keys.json") },
+    })
+    : null;
 if (embeddedServer is not null)
 {
     options = options with { ServerUrl = embeddedServer.BaseUrl };
@@ -71,6 +65,16 @@ if (options.ServerUrl is { } server)
 IBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
 using var loop = new EngineLoop(backend, new SystemClock());
 Application.TargetFrameRate = 60;
+embeddedServer?.Started.ContinueWith(
+    failed =>
+    {
+        // A server that cannot start (its key file is unreadable, say) ends the program as before the window existed.
+        Console.Error.WriteLine(failed.Exception!.GetBaseException().Message);
+        loop.Dispatcher.Post(() => Application.Quit(1));
+    },
+    CancellationToken.None,
+    TaskContinuationOptions.OnlyOnFaulted,
+    TaskScheduler.Default);
 
 FontLibrary.EnsureDefaults();
 if (!SceneCatalog.TryBuild(options.Scene, loop, options))

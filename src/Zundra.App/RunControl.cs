@@ -17,6 +17,13 @@ public sealed class RunControl(AppOptions options, ScriptRunner? script) : IFram
             return;
         }
 
+        if (Time.FrameCount == 1)
+        {
+            // Start-up is measured against this line (bench/startup).
+            var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"First frame drawn {since.TotalSeconds:0.000} s after start"));
+        }
+
         if (options.ScreenshotPath is { } path && !screenshotRequested && Time.UnscaledTime >= (options.ScreenshotAfterSeconds ?? 0f) && Time.FrameCount >= 2)
         {
             screenshotRequested = true;

@@ -42,31 +42,30 @@ public static class SceneCatalog
         new("keys_1000", "keys_1000", Kestrova.Platform.ProductType.Consumable),
         new("6,99 €", "1.000 Schlüssel", "Beliebtes Paket mit Sternen.", "EUR", 6.99m));
 
-    private static GameScene? BuildGame(EngineLoop loop, AppOptions options)
+    // The start card is the first frame; the game's screens are built behind it from the next frame on.
+    private static void BuildGame(EngineLoop loop, AppOptions options, Action<GameScene>? then = null)
     {
         StartCard.Create();
         if (options.ServerUrl is not { } server)
         {
-            return null;
+            return;
         }
 
-        // The identity server is the game server's own development provider unless the server says otherwise.
-        var signIn = SignInSetup.Build(server, null);
-        var game = GameScene.Build(server, signIn, options.OfferPicturesUrl);
-        SignInSetup.KeepLoginIn(signIn, game.Player);
-        if (CheatAccess.IsOn(options))
+        loop.AddSystem(new AfterFirstFrame(() =>
         {
-            game.Main.testButtonsEnabler?.SetActive(true);
-        }
+            // The identity server is the game server's own development provider unless the server says otherwise.
+            var signIn = SignInSetup.Build(server, null);
+            var game = GameScene.Build(server, signIn, options.OfferPicturesUrl);
+            SignInSetup.KeepLoginIn(signIn, game.Player);
+            if (CheatAccess.IsOn(options))
+            {
+                game.Main.testButtonsEnabler?.SetActive(true);
+            }
 
-        return game;
+            then?.Invoke(game);
+        }));
     }
 
-    private static void BuildDataImport(EngineLoop loop, AppOptions options)
-    {
-        if (BuildGame(loop, options) is { } game)
-        {
-            OpenWhenReady.Create(() => game.Main.IsSwitchedOn(), game.DataImport.Show);
-        }
-    }
+    private static void BuildDataImport(EngineLoop loop, AppOptions options) =>
+        BuildGame(loop, options, game => OpenWhenReady.Create(() => game.Main.IsSwitchedOn(), game.DataImport.Show));
 }

@@ -1,10 +1,12 @@
 using System.Numerics;
+using System.Text;
 
 namespace Zundra.Engine.Art;
 
 /// <summary>
 /// Packs painted images into one texture (rows of images, tallest first, with padding that repeats each image's edge,
-/// so filtered sampling never blends in a neighbour) and makes a named <see cref="SpriteAtlas"/> of their sprites.
+/// so filtered sampling never blends in a neighbour) and makes a named <see cref="SpriteAtlas"/> of their sprites. Images given as a size and a paint step are painted only when
+/// the sheet is built and no <see cref="AtlasCache"/> already holds it.
 /// </summary>
 public sealed class AtlasBuilder(string name, int maxWidth = 2048, int padding = 8)
 {
@@ -17,60 +19,113 @@ public sealed class AtlasBuilder(string name, int maxWidth = 2048, int padding =
     /// <summary>Adds an image; <paramref name="border"/> (left, bottom, right, top texels) makes it nine-sliced.</summary>
     public AtlasBuilder Add(string spriteName, Painter image, Vector2? pivot = null, Vector4 border = default)
     {
-        if (image.Width + (2 * padding) > maxWidth)
-        {
-            throw new ArgumentException($"'{spriteName}' is wider than the atlas.", nameof(image));
-        }
-
-        entries.Add(new Entry(spriteName, image, pivot, border));
+        CheckWidth(spriteName, image.Width);
+        entries.Add(new Entry(spriteName, image.Width, image.Height, _ => { }, image, pivot, border));
         return this;
     }
 
-    /// <summary>Paints a new image of the given size with <paramref name="paint"/> and adds it.</summary>
+    /// <summary>Adds an image of the given size that <paramref name="paint"/> paints when the sheet is built.</summary>
     public AtlasBuilder Add(string spriteName, int width, int height, Action<Painter> paint, Vector2? pivot = null, Vector4 border = default)
     {
-        var p = new Painter(width, height);
-        paint(p);
-        return Add(spriteName, p, pivot, border);
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"'{spriteName}' needs a positive size.");
+        }
+
+        CheckWidth(spriteName, width);
+        entries.Add(new Entry(spriteName, width, height, paint, null, pivot, border));
+        return this;
     }
 
-    /// <summary>Packs everything into one texture; the atlas is not registered (see <see cref="SpriteAtlas.Register"/>).</summary>
-    public SpriteAtlas Build()
+    /// <summary>Paints and packs everything into one texture; the atlas is not registered (see <see cref="SpriteAtlas.Register"/>).</summary>
+    public SpriteAtlas Build() => Build(null);
+
+    /// <summary>
+    /// Packs everything into one texture, taking the sheet from <paramref name="cache"/> when it holds this very layout
+    /// and painting (and storing) it otherwise.
+    /// </summary>
+    public SpriteAtlas Build(AtlasCache? cache)
     {
-        var order = entries.OrderByDescending(e => e.Image.Height).ThenBy(e => e.Name, StringComparer.Ordinal).ToList();
-        var places = new Dictionary<Entry, (int X, int Y)>();
+        var (places, width, height) = Pack();
+        var layout = Describe(places, width, height);
+        var pixels = cache?.TryRead(Name, layout, width, height);
+        if (pixels is null)
+        {
+            pixels = Paint(places, width, height);
+            cache?.Write(Name, layout, width, height, pixels);
+        }
+
+        // Nothing changes a packed sheet: once the window has it, the pixels can go.
+        var texture = new Texture2D(width, height, pixels, Name) { DropPixelsOnUpload = true };
+        var atlas = new SpriteAtlas(Name);
+        foreach (var (e, x, y) in places)
+        {
+            atlas.Add(new Sprite(texture, new Rect(x, y, e.Width, e.Height), e.Name, e.Pivot, e.Border));
+        }
+
+        return atlas;
+    }
+
+    private void CheckWidth(string spriteName, int width)
+    {
+        if (width + (2 * padding) > maxWidth)
+        {
+            throw new ArgumentException($"'{spriteName}' is wider than the atlas.", nameof(width));
+        }
+    }
+
+    private (List<(Entry Entry, int X, int Y)> Places, int Width, int Height) Pack()
+    {
+        var order = entries.OrderByDescending(e => e.Height).ThenBy(e => e.Name, StringComparer.Ordinal).ToList();
+        var places = new List<(Entry, int, int)>(order.Count);
         int x = padding, y = padding, rowHeight = 0, width = 0;
         foreach (var e in order)
         {
-            if (x + e.Image.Width + padding > maxWidth)
+            if (x + e.Width + padding > maxWidth)
             {
                 x = padding;
                 y += rowHeight + padding;
                 rowHeight = 0;
             }
 
-            places[e] = (x, y);
-            x += e.Image.Width + padding;
+            places.Add((e, x, y));
+            x += e.Width + padding;
             width = Math.Max(width, x);
-            rowHeight = Math.Max(rowHeight, e.Image.Height);
+            rowHeight = Math.Max(rowHeight, e.Height);
         }
 
-        var height = y + rowHeight + padding;
-        var sheet = new Painter(NextPowerOfTwo(Math.Max(width, 1)), Math.Max(height, 1));
-        foreach (var (e, (px, py)) in places)
+        return (places, NextPowerOfTwo(Math.Max(width, 1)), Math.Max(y + rowHeight + padding, 1));
+    }
+
+    // What a stored sheet must match besides the art version: the sheet's size and every sprite's name and place.
+    private string Describe(List<(Entry Entry, int X, int Y)> places, int width, int height)
+    {
+        var text = new StringBuilder().Append(Name).Append(' ').Append(width).Append('x').Append(height);
+        foreach (var (e, x, y) in places)
         {
-            sheet.Draw(e.Image, px, py);
-            sheet.ExtrudeEdges(px, py, e.Image.Width, e.Image.Height, padding / 2);
+            text.Append('\n').Append(e.Name).Append(' ').Append(x).Append(' ').Append(y).Append(' ').Append(e.Width).Append(' ').Append(e.Height);
         }
 
-        var texture = sheet.ToTexture(Name);
-        var atlas = new SpriteAtlas(Name);
-        foreach (var (e, (px, py)) in places)
+        return text.ToString();
+    }
+
+    private byte[] Paint(List<(Entry Entry, int X, int Y)> places, int width, int height)
+    {
+        var sheet = new Painter(width, height);
+        foreach (var (e, x, y) in places)
         {
-            atlas.Add(new Sprite(texture, new Rect(px, py, e.Image.Width, e.Image.Height), e.Name, e.Pivot, e.Border));
+            var image = e.Image;
+            if (image is null)
+            {
+                image = new Painter(e.Width, e.Height);
+                e.Paint(image);
+            }
+
+            sheet.Draw(image, x, y);
+            sheet.ExtrudeEdges(x, y, e.Width, e.Height, padding / 2);
         }
 
-        return atlas;
+        return sheet.ToRgba();
     }
 
     private static int NextPowerOfTwo(int v)
@@ -84,5 +139,5 @@ public sealed class AtlasBuilder(string name, int maxWidth = 2048, int padding =
         return p;
     }
 
-    private sealed record Entry(string Name, Painter Image, Vector2? Pivot, Vector4 Border);
+    private sealed record Entry(string Name, int Width, int Height, Action<Painter> Paint, Painter? Image, Vector2? Pivot, Vector4 Border);
 }

@@ -13,14 +13,21 @@ namespace Zundra.Engine.Backend;
 /// </summary>
 public sealed class RaylibBackend : IBackend, IAudioBackend
 {
+    private const long LetGoCollectBytes = 8L << 20;
     private readonly RaylibAudio audio = new();
     private readonly ConditionalWeakTable<Texture2D, GpuTexture> textures = [];
     private readonly RaylibGlyphs glyphs = new();
+    private readonly RaylibQuadBatch batch = new();
+    private readonly RaylibImmediateQuads immediate = new();
     private readonly Stack<Rect> clips = new();
     private readonly List<(string Path, Action<bool>? Done)> screenshots = [];
     private readonly int initialWidth;
     private readonly int initialHeight;
     private bool open;
+    private uint whiteTexture;
+    private Texture2D? lastTexture;
+    private GpuTexture? lastGpu;
+    private long letGoBytes;
 
     public RaylibBackend(int windowWidth = 540, int windowHeight = 960)
     {
@@ -29,6 +36,14 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
     }
 
     public bool IsHeadless => false;
+
+    /// <summary>Draw calls of the last frame (benchmarks read it).</summary>
+    internal int DrawCalls => batch.DrawCalls;
+
+    /// <summary>Draws quad by quad through rlgl's immediate mode instead of the batch: the reference tests and benchmarks compare with.</summary>
+    internal bool UseImmediateQuads { get; set; }
+
+    private IQuadSink Quads => UseImmediateQuads ? immediate : batch;
 
     public IAudioOutput? AudioOutput => audio.Output;
 
@@ -50,6 +65,8 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         Raylib.InitWindow(initialWidth, initialHeight, title);
         Raylib.SetExitKey(KeyboardKey.Null);
         open = true;
+        batch.Open();
+        whiteTexture = Rlgl.GetTextureIdDefault();
         Clipboard.Service = new RaylibClipboard();
         audio.Open();
         UpdateWindowSize();
@@ -66,13 +83,21 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         frame.PointerPosition = Screen.WindowToDesign(Raylib.GetMousePosition());
         frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         frame.Scroll = Raylib.GetMouseWheelMoveV() * 60f;
-        var typed = new System.Text.StringBuilder();
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        var c = Raylib.GetCharPressed();
+        if (c == 0)
         {
-            typed.Append(char.ConvertFromUtf32(c));
+            frame.TypedText = "";
         }
+        else
+        {
+            var typed = new System.Text.StringBuilder();
+            for (; c != 0; c = Raylib.GetCharPressed())
+            {
+                typed.Append(char.ConvertFromUtf32(c));
+            }
 
-        frame.TypedText = typed.ToString();
+            frame.TypedText = typed.ToString();
+        }
         frame.KeysHeld.Clear();
         frame.KeysPressed.Clear();
         foreach (var (key, rl) in KeyMap)
@@ -100,24 +125,26 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         Raylib.ClearBackground(RlColor.Black);
         var canvas = DesignRectInWindow();
         Raylib.DrawRectangleRec(new Rectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height), ToRl(list.ClearColor));
+        var quads = Quads;
+        quads.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         clips.Clear();
-        ApplyClip(canvas);
+        ApplyClip(quads, canvas);
         foreach (ref readonly var cmd in System.Runtime.InteropServices.CollectionsMarshal.AsSpan((List<DrawCommand>)list.Commands))
         {
             switch (cmd.Op)
             {
                 case DrawOp.Quad:
-                    DrawQuad(cmd);
+                    DrawQuad(quads, cmd);
                     break;
                 case DrawOp.Text:
-                    DrawText(cmd);
+                    DrawText(quads, cmd);
                     break;
                 case DrawOp.PushClip:
                     var window = ClipToWindow(cmd.Clip);
                     var outer = clips.Count > 0 ? clips.Peek() : canvas;
                     var inner = window.Intersect(outer);
                     clips.Push(inner);
-                    ApplyClip(inner);
+                    ApplyClip(quads, inner);
                     break;
                 case DrawOp.PopClip:
                     if (clips.Count > 0)
@@ -125,15 +152,16 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
                         clips.Pop();
                     }
 
-                    ApplyClip(clips.Count > 0 ? clips.Peek() : canvas);
+                    ApplyClip(quads, clips.Count > 0 ? clips.Peek() : canvas);
                     break;
             }
         }
 
-        Rlgl.DrawRenderBatchActive();
+        quads.Flush();
         Raylib.EndScissorMode();
         TakeScreenshots();
         Raylib.EndDrawing();
+        ReturnLetGoPixels();
     }
 
     public void RequestScreenshot(string path, Action<bool>? done = null) => screenshots.Add((path, done));
@@ -149,6 +177,7 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         }
 
         glyphs.Dispose();
+        batch.Dispose();
         audio.Dispose();
         if (Clipboard.Service is RaylibClipboard)
         {
@@ -157,6 +186,8 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
 
         Raylib.CloseWindow();
         open = false;
+        lastTexture = null;
+        lastGpu = null;
     }
 
     private static readonly (Key, KeyboardKey)[] KeyMap =
@@ -189,13 +220,17 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
-    private static void ApplyClip(Rect window)
+    // The scissor rectangle of a clip in window pixels, as whole pixels covering it.
+    private static (int X, int Y, int Width, int Height) ScissorOf(Rect window) =>
+        ((int)MathF.Floor(window.X), (int)MathF.Floor(window.Y), (int)MathF.Ceiling(window.Width), (int)MathF.Ceiling(window.Height));
+
+    private static void ApplyClip(IQuadSink quads, Rect window)
     {
-        Rlgl.DrawRenderBatchActive();
-        Raylib.BeginScissorMode((int)MathF.Floor(window.X), (int)MathF.Floor(window.Y), (int)MathF.Ceiling(window.Width), (int)MathF.Ceiling(window.Height));
+        var (x, y, w, h) = ScissorOf(window);
+        quads.SetScissor(x, y, w, h);
     }
 
-    private void DrawQuad(in DrawCommand cmd)
+    private void DrawQuad(IQuadSink quads, in DrawCommand cmd)
     {
         uint textureId;
         Vector2 uvBl, uvBr, uvTr, uvTl;
@@ -205,7 +240,7 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         }
         else
         {
-            textureId = Rlgl.GetTextureIdDefault();
+            textureId = whiteTexture;
         }
 
         if (cmd.CustomUv)
@@ -227,20 +262,34 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         }
 
         var (r, g, b, a) = cmd.Color.ToBytes();
-        RaylibQuads.Draw(textureId, Screen.DesignToWindow(cmd.P0), Screen.DesignToWindow(cmd.P1), Screen.DesignToWindow(cmd.P2), Screen.DesignToWindow(cmd.P3), uvBl, uvBr, uvTr, uvTl, r, g, b, a);
+        quads.Add(textureId, Screen.DesignToWindow(cmd.P0), Screen.DesignToWindow(cmd.P1), Screen.DesignToWindow(cmd.P2), Screen.DesignToWindow(cmd.P3), uvBl, uvBr, uvTr, uvTl, r, g, b, a);
     }
 
-    private void DrawText(in DrawCommand cmd)
+    private void DrawText(IQuadSink quads, in DrawCommand cmd)
     {
         if (cmd.Font is null || cmd.Text is null)
         {
             return;
         }
 
-        glyphs.Draw(cmd.Font, cmd.Text, cmd.P0, cmd.FontSize, cmd.Spacing, cmd.Rotation, cmd.Color);
+        glyphs.Draw(quads, cmd.Font, cmd.Text, cmd.P0, cmd.FontSize, cmd.Spacing, cmd.Rotation, cmd.Color);
     }
 
     private unsafe GpuTexture Upload(Texture2D texture)
+    {
+        // Runs of quads mostly share one texture: the last one is at hand without the table.
+        if (ReferenceEquals(texture, lastTexture) && lastGpu!.Version == texture.Version)
+        {
+            return lastGpu;
+        }
+
+        var gpu = UploadNow(texture);
+        lastTexture = texture;
+        lastGpu = gpu;
+        return gpu;
+    }
+
+    private unsafe GpuTexture UploadNow(Texture2D texture)
     {
         if (textures.TryGetValue(texture, out var gpu))
         {
@@ -286,7 +335,26 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         Raylib.SetTextureFilter(tex, texture.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         gpu = new GpuTexture(tex, texture.Version);
         textures.Add(texture, gpu);
+        texture.Uploaded();
+        if (!texture.HasPixels)
+        {
+            letGoBytes += (long)texture.Width * texture.Height * 4;
+        }
+
         return gpu;
+    }
+
+    // An idle screen allocates nothing, so no collection would come to take back the pixels that uploads let go:
+    // after a frame that let go of many, one collection hands their memory back to the system.
+    private void ReturnLetGoPixels()
+    {
+        if (letGoBytes < LetGoCollectBytes)
+        {
+            return;
+        }
+
+        letGoBytes = 0;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void TakeScreenshots()

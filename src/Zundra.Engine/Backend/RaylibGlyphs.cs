@@ -20,7 +20,7 @@ internal sealed class RaylibGlyphs : IDisposable
     /// A run with the top of its line (the ascender) at <paramref name="topLeft"/>, turned <paramref name="rotation"/> degrees
     /// around it; <paramref name="size"/> is the em size. Glyphs are placed on the design canvas, then mapped to the window.
     /// </summary>
-    public unsafe void Draw(Font font, string text, Vector2 topLeft, float size, float spacing, float rotation, Color color)
+    public unsafe void Draw(IQuadSink sink, Font font, string text, Vector2 topLeft, float size, float spacing, float rotation, Color color)
     {
         var rl = Load(font);
         var m = font.Metrics;
@@ -59,7 +59,7 @@ internal sealed class RaylibGlyphs : IDisposable
                 var v0 = (rec.Y - pad) / h;
                 var u1 = (rec.X + rec.Width + pad) / w;
                 var v1 = (rec.Y + rec.Height + pad) / h;
-                RaylibQuads.Draw(rl.Texture.Id, At(x0, y0 + gh), At(x0 + gw, y0 + gh), At(x0 + gw, y0), At(x0, y0),
+                sink.Add(rl.Texture.Id, At(x0, y0 + gh), At(x0 + gw, y0 + gh), At(x0 + gw, y0), At(x0, y0),
                     new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), new Vector2(u0, v0), r, g, b, a);
             }
 

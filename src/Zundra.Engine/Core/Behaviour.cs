@@ -22,6 +22,7 @@ public abstract class Behaviour : Component
             }
 
             enabled = value;
+            SceneChanged();
             if (Awoken && GameObject.ActiveInHierarchy && !IsDestroyed)
             {
                 if (value)

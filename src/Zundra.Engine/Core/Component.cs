@@ -27,6 +27,16 @@ public abstract class Component : EngineObject
 
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
+    /// <summary>Tells the scene something its canvases read has changed.</summary>
+    internal void SceneChanged()
+    {
+        // A component still being made sits on no object yet.
+        if (GameObject is { } go)
+        {
+            go.Scene.Changed();
+        }
+    }
+
     /// <summary>Called once after the copier made this component from a template (its fields already remapped).</summary>
     protected internal virtual void OnInstantiated()
     {

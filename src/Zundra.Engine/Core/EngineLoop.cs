@@ -13,6 +13,7 @@ namespace Zundra.Engine;
 public sealed class EngineLoop : IDisposable
 {
     private readonly List<IFrameSystem> systems = [];
+    private IFrameSystem[] running = [];
     private readonly InputFrame deviceInput = new();
     private double lastFrameAt;
     private bool firstFrame = true;
@@ -67,11 +68,27 @@ public sealed class EngineLoop : IDisposable
     {
         systems.Add(system);
         systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        running = [.. systems];
     }
 
-    public void RemoveSystem(IFrameSystem system) => systems.Remove(system);
+    public void RemoveSystem(IFrameSystem system)
+    {
+        systems.Remove(system);
+        running = [.. systems];
+    }
 
-    public T? GetSystem<T>() where T : class, IFrameSystem => systems.OfType<T>().FirstOrDefault();
+    public T? GetSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var system in systems)
+        {
+            if (system is T found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Runs frames until the game quits or the window closes. Returns the exit code.</summary>
     public int Run(string title)
@@ -284,7 +301,8 @@ public sealed class EngineLoop : IDisposable
 
     private void RunSystems(FramePhase phase)
     {
-        foreach (var system in systems.ToArray())
+        // A system added or removed during the phase takes part from the next one, as with a copy of the list.
+        foreach (var system in running)
         {
             try
             {

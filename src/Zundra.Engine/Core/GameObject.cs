@@ -42,6 +42,12 @@ public sealed class GameObject : EngineObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The children themselves, for the engine's per-frame walks (a foreach over it boxes no enumerator).</summary>
+    internal List<GameObject> ChildList => children;
+
+    /// <summary>The components themselves, for the engine's per-frame walks.</summary>
+    internal List<Component> ComponentList => components;
+
     public Transform Transform { get; private set; }
 
     public bool KeptAcrossScenes { get; internal set; }
@@ -89,6 +95,7 @@ public sealed class GameObject : EngineObject
             var list = Siblings;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            Scene.Changed();
         }
     }
 
@@ -103,6 +110,7 @@ public sealed class GameObject : EngineObject
 
         var was = ActiveInHierarchy;
         activeSelf = value;
+        Scene.Changed();
         var now = ActiveInHierarchy;
         if (was != now)
         {
@@ -133,6 +141,7 @@ public sealed class GameObject : EngineObject
         Siblings.Remove(this);
         Parent = parent;
         Siblings.Add(this);
+        Scene.Changed();
 
         if (worldPositionStays)
         {
@@ -163,6 +172,7 @@ public sealed class GameObject : EngineObject
         }
 
         var component = (Component)Activator.CreateInstance(type)!;
+        Scene.Changed();
         if (component is Transform transform)
         {
             // A transform replaces the plain one, as a rect transform does in the common engines.
@@ -273,10 +283,15 @@ public sealed class GameObject : EngineObject
 
     internal Component ComponentAt(int index) => components[index];
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        Scene.Changed();
+    }
 
     internal void AddClonedComponent(Component c)
     {
+        Scene.Changed();
         c.GameObject = this;
         if (c is Transform t)
         {
@@ -289,18 +304,24 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    internal void SetActiveSelfSilently(bool value) => activeSelf = value;
+    internal void SetActiveSelfSilently(bool value)
+    {
+        activeSelf = value;
+        Scene.Changed();
+    }
 
     internal void DetachFromParent()
     {
         Siblings.Remove(this);
         Parent = null;
+        Scene.Changed();
     }
 
     internal void AttachTo(GameObject? parent)
     {
         Parent = parent;
         Siblings.Add(this);
+        Scene.Changed();
     }
 
     private void CollectInChildren<T>(List<T> result, bool includeInactive) where T : class

@@ -37,8 +37,25 @@ public sealed class InputFrame
         PointerHeld = o.PointerHeld;
         Scroll = o.Scroll;
         TypedText = o.TypedText;
-        KeysHeld = [.. o.KeysHeld];
-        KeysPressed = [.. o.KeysPressed];
+        if (!ReferenceEquals(KeysHeld, o.KeysHeld))
+        {
+            CopyKeys(o.KeysHeld, KeysHeld);
+        }
+
+        if (!ReferenceEquals(KeysPressed, o.KeysPressed))
+        {
+            CopyKeys(o.KeysPressed, KeysPressed);
+        }
+    }
+
+    // Into the set this frame already has: a frame's input allocates nothing.
+    private static void CopyKeys(HashSet<Key> from, HashSet<Key> to)
+    {
+        to.Clear();
+        foreach (var key in from)
+        {
+            to.Add(key);
+        }
     }
 }
 
@@ -108,15 +125,16 @@ public static class Input
         }
 
         IsSimulating = simulated is not null;
-        var next = new InputFrame();
-        next.CopyFrom(simulated ?? device);
+        current.CopyFrom(simulated ?? device);
         if (simulated is not null)
         {
             // Keys pressed on the device still count while a script moves the pointer.
-            next.KeysPressed.UnionWith(device.KeysPressed);
+            foreach (var key in device.KeysPressed)
+            {
+                current.KeysPressed.Add(key);
+            }
         }
 
-        current = next;
         PointerDown = current.PointerHeld && !previousHeld;
         PointerUp = !current.PointerHeld && previousHeld;
         previousHeld = current.PointerHeld;

@@ -13,6 +13,11 @@ public sealed class Scene
     private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> Overrides = new();
 
     private readonly List<Behaviour> behaviours = [];
+
+    // The behaviours whose type has an Update or a LateUpdate, in creation order: the frame's calls go through these
+    // short lists instead of every behaviour of the scene.
+    private readonly List<Behaviour> updaters = [];
+    private readonly List<Behaviour> lateUpdaters = [];
     private readonly List<Behaviour> pendingStart = [];
     private readonly List<EngineObject> pendingDestroy = [];
     private readonly List<(EngineObject Target, double At)> delayedDestroy = [];
@@ -32,6 +37,9 @@ public sealed class Scene
     public IReadOnlyList<GameObject> Roots => RootList;
 
     public RoutineScheduler Routines { get; }
+
+    /// <summary>Counts changes to what the canvases' raycast targets come from (hierarchy, activity, components, transforms, canvas settings).</summary>
+    internal long Version { get; private set; }
 
     /// <summary>True while the scene is being torn down: nothing should be created in it any more.</summary>
     public bool IsUnloading { get; private set; }
@@ -98,7 +106,7 @@ public sealed class Scene
                 continue;
             }
 
-            foreach (var c in go.Components)
+            foreach (var c in go.ComponentList)
             {
                 if (c is T t && !c.IsDestroyed)
                 {
@@ -153,7 +161,7 @@ public sealed class Scene
             return;
         }
 
-        behaviours.Add(b);
+        Register(b);
         if (b.GameObject.ActiveInHierarchy)
         {
             Awaken(b);
@@ -164,7 +172,7 @@ public sealed class Scene
         }
     }
 
-    internal void RegisterCloned(Behaviour b) => behaviours.Add(b);
+    internal void RegisterCloned(Behaviour b) => Register(b);
 
     internal void OnActiveInHierarchyChanged(GameObject root, bool active)
     {
@@ -226,8 +234,11 @@ public sealed class Scene
         }
     }
 
+    internal void Changed() => Version++;
+
     internal void DestroyNow(EngineObject target)
     {
+        Changed();
         switch (target)
         {
             case GameObject go:
@@ -275,11 +286,11 @@ public sealed class Scene
     /// <summary>Update of every started behaviour, called directly (a delegate per call would be garbage every frame).</summary>
     internal void RunUpdates()
     {
-        var count = behaviours.Count;
+        var count = updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = behaviours[i];
-            if (b.Started && b.IsActiveAndEnabled && !IsBeingDestroyed(b) && Overrides.GetOrAdd(b.GetType(), FindOverrides).Update)
+            var b = updaters[i];
+            if (b.Started && b.IsActiveAndEnabled && !IsBeingDestroyed(b))
             {
                 try
                 {
@@ -295,11 +306,11 @@ public sealed class Scene
 
     internal void RunLateUpdates()
     {
-        var count = behaviours.Count;
+        var count = lateUpdaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = behaviours[i];
-            if (b.Started && b.IsActiveAndEnabled && !IsBeingDestroyed(b) && Overrides.GetOrAdd(b.GetType(), FindOverrides).LateUpdate)
+            var b = lateUpdaters[i];
+            if (b.Started && b.IsActiveAndEnabled && !IsBeingDestroyed(b))
             {
                 try
                 {
@@ -347,7 +358,9 @@ public sealed class Scene
 
         if (behavioursDirty)
         {
-            behaviours.RemoveAll(b => b.IsDestroyed);
+            behaviours.RemoveAll(static b => b.IsDestroyed);
+            updaters.RemoveAll(static b => b.IsDestroyed);
+            lateUpdaters.RemoveAll(static b => b.IsDestroyed);
             behavioursDirty = false;
         }
     }
@@ -378,7 +391,7 @@ public sealed class Scene
         }
     }
 
-    private static void LogFailure(Behaviour? owner, Exception ex) =>
+    internal static void LogFailure(Behaviour? owner, Exception ex) =>
         Log.Exception(ex, owner is null ? ex.Message : $"{owner.GetType().Name} on '{owner.GameObject.Name}': {ex.Message}");
 
     /// <summary>Destroyed at the end of this frame, by itself or with its object or an ancestor: no more updates.</summary>
@@ -398,6 +411,21 @@ public sealed class Scene
         }
 
         return false;
+    }
+
+    private void Register(Behaviour b)
+    {
+        behaviours.Add(b);
+        var (update, lateUpdate) = Overrides.GetOrAdd(b.GetType(), FindOverrides);
+        if (update)
+        {
+            updaters.Add(b);
+        }
+
+        if (lateUpdate)
+        {
+            lateUpdaters.Add(b);
+        }
     }
 
     private static (bool, bool) FindOverrides(Type t)

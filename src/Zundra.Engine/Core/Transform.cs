@@ -11,24 +11,26 @@ public class Transform : Component
     private Vector3 localPosition;
     private Vector3 localScale = Vector3.One;
     private float localRotation;
+    private Matrix3x2 localMatrix = Matrix3x2.Identity;
+    private bool localMatrixStale = true;
 
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; OnTransformChanged(); }
+        set { localPosition = value; localMatrixStale = true; SceneChanged(); OnTransformChanged(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; OnTransformChanged(); }
+        set { localScale = value; localMatrixStale = true; SceneChanged(); OnTransformChanged(); }
     }
 
     /// <summary>Rotation around Z in degrees.</summary>
     public float LocalRotation
     {
         get => localRotation;
-        set { localRotation = value; OnTransformChanged(); }
+        set { localRotation = value; localMatrixStale = true; SceneChanged(); OnTransformChanged(); }
     }
 
     public Transform? Parent => GameObject.Parent?.Transform;
@@ -51,11 +53,22 @@ public class Transform : Component
 
     public Transform? Find(string path) => GameObject.FindChild(path)?.Transform;
 
-    /// <summary>The local-to-parent matrix of this transform alone.</summary>
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(localScale.X, localScale.Y) *
-        Matrix3x2.CreateRotation(localRotation * Mathf.Deg2Rad) *
-        Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+    /// <summary>The local-to-parent matrix of this transform alone (kept until a local value changes).</summary>
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            if (localMatrixStale)
+            {
+                localMatrix = Matrix3x2.CreateScale(localScale.X, localScale.Y) *
+                    Matrix3x2.CreateRotation(localRotation * Mathf.Deg2Rad) *
+                    Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+                localMatrixStale = false;
+            }
+
+            return localMatrix;
+        }
+    }
 
     public Matrix3x2 LocalToWorld
     {
@@ -141,5 +154,7 @@ public class Transform : Component
         localPosition = other.localPosition;
         localScale = other.localScale;
         localRotation = other.localRotation;
+        localMatrixStale = true;
+        SceneChanged();
     }
 }

@@ -6,6 +6,8 @@ namespace Zundra.Engine;
 /// </summary>
 public sealed class Texture2D
 {
+    private byte[]? pixels;
+
     public Texture2D(int width, int height, byte[]? rgba = null, string name = "")
     {
         if (width <= 0 || height <= 0)
@@ -15,8 +17,8 @@ public sealed class Texture2D
 
         Width = width;
         Height = height;
-        Pixels = rgba ?? new byte[width * height * 4];
-        if (Pixels.Length != width * height * 4)
+        pixels = rgba ?? new byte[width * height * 4];
+        if (pixels.Length != width * height * 4)
         {
             throw new ArgumentException("Pixel data does not match the size.", nameof(rgba));
         }
@@ -30,7 +32,17 @@ public sealed class Texture2D
 
     public int Height { get; }
 
-    public byte[] Pixels { get; }
+    /// <summary>The pixels; gone once a window holds a texture that <see cref="DropPixelsOnUpload"/> lets go.</summary>
+    public byte[] Pixels => pixels ?? throw new InvalidOperationException($"The pixels of texture '{Name}' were let go after upload.");
+
+    /// <summary>False once the pixels were let go after upload (see <see cref="DropPixelsOnUpload"/>).</summary>
+    public bool HasPixels => pixels is not null;
+
+    /// <summary>
+    /// For textures that never change: a window lets the pixels go once its graphics card holds them. Without a window
+    /// (headless runs, tests) nothing uploads, so the pixels stay.
+    /// </summary>
+    public bool DropPixelsOnUpload { get; init; }
 
     /// <summary>Smooth (bilinear) sampling; off gives crisp pixels.</summary>
     public bool Smooth { get; set; } = true;
@@ -38,5 +50,22 @@ public sealed class Texture2D
     public int Version { get; private set; }
 
     /// <summary>Call after changing <see cref="Pixels"/>.</summary>
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        if (pixels is null)
+        {
+            throw new InvalidOperationException($"Texture '{Name}' let its pixels go and cannot change any more.");
+        }
+
+        Version++;
+    }
+
+    /// <summary>Called by a backend once the texture is on the graphics card.</summary>
+    internal void Uploaded()
+    {
+        if (DropPixelsOnUpload)
+        {
+            pixels = null;
+        }
+    }
 }

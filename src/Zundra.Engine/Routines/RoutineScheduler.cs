@@ -95,11 +95,25 @@ public sealed class RoutineScheduler
         null => true,
         WaitForSeconds => Time + 1e-9 >= co.ResumeAt,
         WaitForSecondsRealtime => UnscaledTime + 1e-9 >= co.ResumeAt,
-        CustomYieldInstruction c => !Scene.SafelyGet(co.Owner, () => c.KeepWaiting, false),
+        CustomYieldInstruction c => !KeepsWaiting(co.Owner, c),
         Coroutine other => other.IsDone,
         Task task => task.IsCompleted,
         _ => true,
     };
+
+    // Asked every frame a routine waits on one: no closure, so waiting allocates nothing.
+    private static bool KeepsWaiting(Behaviour? owner, CustomYieldInstruction wait)
+    {
+        try
+        {
+            return wait.KeepWaiting;
+        }
+        catch (Exception ex)
+        {
+            Scene.LogFailure(owner, ex);
+            return false;
+        }
+    }
 
     private void Advance(Coroutine co)
     {

@@ -6,10 +6,29 @@ namespace Zundra.Engine.UI;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    public int SortingOrder { get; set; }
+    private int sortingOrder;
+    private bool overrideSorting;
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            sortingOrder = value;
+            SceneChanged();
+        }
+    }
 
     /// <summary>For a nested canvas: draw in its own <see cref="SortingOrder"/> instead of its parent canvas's.</summary>
-    public bool OverrideSorting { get; set; }
+    public bool OverrideSorting
+    {
+        get => overrideSorting;
+        set
+        {
+            overrideSorting = value;
+            SceneChanged();
+        }
+    }
 
     public bool IsRootCanvas => GameObject.Parent?.GetComponentInParent<Canvas>() is null;
 

@@ -7,6 +7,9 @@ namespace Zundra.Engine.UI;
 public sealed class CanvasGroup : Component
 {
     private float alpha = 1f;
+    private bool interactable = true;
+    private bool blocksRaycasts = true;
+    private bool ignoreParentGroups;
 
     public float Alpha
     {
@@ -14,18 +17,42 @@ public sealed class CanvasGroup : Component
         set => alpha = Mathf.Clamp01(value);
     }
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            interactable = value;
+            SceneChanged();
+        }
+    }
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => blocksRaycasts;
+        set
+        {
+            blocksRaycasts = value;
+            SceneChanged();
+        }
+    }
 
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => ignoreParentGroups;
+        set
+        {
+            ignoreParentGroups = value;
+            SceneChanged();
+        }
+    }
 
     /// <summary>Whether every group from <paramref name="go"/> up allows interaction.</summary>
     public static bool AllowsInteraction(GameObject go)
     {
         for (var o = go; o is not null; o = o.Parent)
         {
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
             {
                 if (c is CanvasGroup g && !g.IsDestroyed)
                 {

@@ -7,11 +7,21 @@ namespace Zundra.Engine.UI;
 /// objects in hierarchy order with their canvas groups' alpha and their masks' clips. The same walk gives the raycast
 /// targets in drawing order, so what is hit is what is seen on top. Installed on the running loop by the first canvas.
 /// </summary>
+/// <remarks>
+/// One walk over the hierarchy notes, per canvas, the graphics to draw and the clips around them; the canvases are
+/// then sorted and their notes played into the draw list. Nothing of it is allocated again once the lists have grown.
+/// </remarks>
 public sealed class CanvasSystem : IFrameSystem
 {
     private readonly List<RaycastTarget> targets = [];
     private readonly List<Layer> layers = [];
-    private DrawList? list;
+    private readonly List<Layer> sorted = [];
+    private readonly List<GameObject> roots = [];
+    private int layerCount;
+    private bool drawing;
+    private Scene? builtFor;
+    private long builtAt;
+    private Vector2 builtDesign;
 
     public int Order => -100;
 
@@ -55,81 +65,95 @@ public sealed class CanvasSystem : IFrameSystem
     /// <summary>Walks the canvases; draws into <paramref name="drawList"/> when given, and always refreshes the raycast targets.</summary>
     public void Build(Scene scene, DrawList? drawList)
     {
-        list = drawList;
+        drawing = drawList is not null;
         targets.Clear();
-        layers.Clear();
-        var index = 0;
-        foreach (var root in scene.Roots.ToArray())
+        layerCount = 0;
+        roots.Clear();
+        roots.AddRange(scene.RootList);
+        foreach (var root in roots)
         {
             if (root.ActiveSelf && !root.IsDestroyed)
             {
-                FindLayers(root, Matrix3x2.Identity, GroupState.Default, null, false, ref index);
+                Walk(root, Matrix3x2.Identity, GroupState.Default, null, null);
             }
         }
 
-        foreach (var layer in layers.OrderBy(l => l.Canvas.SortingOrder).ThenBy(l => l.Index))
+        roots.Clear();
+        SortLayers();
+        foreach (var layer in sorted)
         {
-            if (layer.Clip is { } c)
+            var order = layer.SortingOrder;
+            foreach (var target in layer.Targets)
             {
-                list?.PushClip(c);
+                targets.Add(target with { SortingOrder = order });
             }
 
-            Draw(layer.Canvas.GameObject, layer.ParentWorld, layer.Group, layer.Clip, layer.Canvas, layer.Canvas.SortingOrder);
-            if (layer.Clip is not null)
+            if (drawList is not null)
             {
-                list?.PopClip();
+                layer.Play(drawList);
             }
+
+            layer.Reset();
         }
 
-        list = null;
+        sorted.Clear();
+        builtFor = scene;
+        builtAt = scene.Version;
+        builtDesign = Screen.DesignSize;
     }
 
-    /// <summary>Refreshes the raycast targets without drawing (pointer events run before this frame's drawing).</summary>
+    /// <summary>
+    /// Refreshes the raycast targets without drawing (pointer events run before this frame's drawing). When nothing
+    /// they come from has changed since the last walk (the usual case: the frame's changes come after the pointer's
+    /// events), that walk's targets still hold.
+    /// </summary>
     internal void RefreshTargets(Scene scene)
     {
         LayoutRebuilder.RebuildPending(scene);
+        if (builtFor == scene && builtAt == scene.Version && builtDesign == Screen.DesignSize)
+        {
+            return;
+        }
+
         Build(scene, null);
     }
 
     private static bool IsLive(Behaviour b) => b.Enabled && !b.IsDestroyed;
 
-    private void FindLayers(GameObject go, Matrix3x2 parentWorld, GroupState group, Rect? clip, bool insideCanvas, ref int index)
+    /// <summary>The first canvas component of an object, as <see cref="GameObject.GetComponent{T}"/> finds it.</summary>
+    private static Canvas? CanvasOf(List<Component> components)
     {
-        var canvas = go.GetComponent<Canvas>();
-        if (canvas is not null && IsLive(canvas) && (!insideCanvas || canvas.OverrideSorting))
+        foreach (var c in components)
         {
-            if (!insideCanvas && go.Transform is RectTransform rt && rt.Parent is not RectTransform && rt.AnchorMin == System.Numerics.Vector2.Zero && rt.AnchorMax == System.Numerics.Vector2.One && rt.Size != Screen.DesignSize + rt.SizeDelta)
+            if (c is Canvas canvas && !c.IsDestroyed)
+            {
+                return canvas;
+            }
+        }
+
+        return null;
+    }
+
+    // One object: a canvas of its own starts a layer (a root canvas, or a nested one that sorts on its own); its
+    // graphics go to the layer it is in; its children follow with its matrix, groups and clip.
+    private void Walk(GameObject go, Matrix3x2 parentWorld, GroupState group, Rect? clip, Layer? layer)
+    {
+        var components = go.ComponentList;
+        var canvas = CanvasOf(components);
+        if (canvas is not null && IsLive(canvas) && (layer is null || canvas.OverrideSorting))
+        {
+            if (layer is null && go.Transform is RectTransform rt && rt.Parent is not RectTransform && rt.AnchorMin == Vector2.Zero && rt.AnchorMax == Vector2.One && rt.Size != Screen.DesignSize + rt.SizeDelta)
             {
                 rt.Refresh();
             }
 
-            layers.Add(new Layer(canvas, parentWorld, group, clip, index++));
+            layer = NewLayer(canvas, clip);
         }
 
-        insideCanvas |= canvas is not null && IsLive(canvas);
-        if (go.Children.Count == 0)
-        {
-            return;
-        }
-
-        var world = go.Transform.LocalMatrix * parentWorld;
-        group = group.Apply(go);
-        clip = ClipOf(go, world, clip);
-        foreach (var child in go.Children)
-        {
-            if (child.ActiveSelf && !child.IsDestroyed)
-            {
-                FindLayers(child, world, group, clip, insideCanvas, ref index);
-            }
-        }
-    }
-
-    private void Draw(GameObject go, Matrix3x2 parentWorld, GroupState group, Rect? clip, Canvas layerCanvas, int order)
-    {
         var world = go.Transform.LocalMatrix * parentWorld;
         group = group.Apply(go);
         IClipper? clipper = null;
-        foreach (var c in go.Components)
+        foreach (var c in components)
         {
             if (c is IClipper k && k.IsClipping)
             {
@@ -137,61 +161,89 @@ public sealed class CanvasSystem : IFrameSystem
             }
         }
 
-        foreach (var c in go.Components)
+        if (layer is not null)
         {
-            if (c is not Graphic g || !IsLive(g))
+            foreach (var c in components)
             {
-                continue;
-            }
+                if (c is not Graphic g || !IsLive(g))
+                {
+                    continue;
+                }
 
-            if (list is not null && group.Alpha > 0f && (clipper is null || clipper.ShowsOwnGraphic))
-            {
-                g.Populate(new UIDrawContext(list, world, group.Alpha));
-            }
+                if (drawing && group.Alpha > 0f && (clipper is null || clipper.ShowsOwnGraphic))
+                {
+                    layer.Populate(g, world, group.Alpha);
+                }
 
-            if (g.RaycastTarget && group.BlocksRaycasts)
-            {
-                targets.Add(new RaycastTarget(g, clip, order));
+                if (g.RaycastTarget && group.BlocksRaycasts)
+                {
+                    layer.Targets.Add(new RaycastTarget(g, clip, 0));
+                }
             }
         }
 
-        if (go.Children.Count == 0)
+        var children = go.ChildList;
+        if (children.Count == 0)
         {
             return;
         }
 
         var inner = clipper is null ? clip : ClipOf(go, world, clip);
-        if (clipper is not null)
+        if (clipper is not null && drawing)
         {
-            list?.PushClip(inner!.Value);
+            layer?.PushClip(inner!.Value);
         }
 
-        foreach (var child in go.Children)
+        for (var i = 0; i < children.Count; i++)
         {
-            if (!child.ActiveSelf || child.IsDestroyed)
+            var child = children[i];
+            if (child.ActiveSelf && !child.IsDestroyed)
             {
-                continue;
+                Walk(child, world, group, inner, layer);
             }
-
-            var childCanvas = child.GetComponent<Canvas>();
-            if (childCanvas is not null && childCanvas != layerCanvas && IsLive(childCanvas) && childCanvas.OverrideSorting)
-            {
-                continue;
-            }
-
-            Draw(child, world, group, inner, layerCanvas, order);
         }
 
-        if (clipper is not null)
+        if (clipper is not null && drawing)
         {
-            list?.PopClip();
+            layer?.PopClip();
+        }
+    }
+
+    private Layer NewLayer(Canvas canvas, Rect? clip)
+    {
+        if (layerCount == layers.Count)
+        {
+            layers.Add(new Layer());
+        }
+
+        var layer = layers[layerCount];
+        layer.Start(canvas, clip);
+        layerCount++;
+        return layer;
+    }
+
+    // Sorting order, then hierarchy order: a stable insertion sort, as there are only a handful of canvases.
+    private void SortLayers()
+    {
+        sorted.Clear();
+        for (var i = 0; i < layerCount; i++)
+        {
+            var layer = layers[i];
+            layer.SortingOrder = layer.Canvas.SortingOrder;
+            var at = sorted.Count;
+            while (at > 0 && sorted[at - 1].SortingOrder > layer.SortingOrder)
+            {
+                at--;
+            }
+
+            sorted.Insert(at, layer);
         }
     }
 
     private static Rect? ClipOf(GameObject go, Matrix3x2 world, Rect? outer)
     {
         var clips = false;
-        foreach (var c in go.Components)
+        foreach (var c in go.ComponentList)
         {
             clips |= c is IClipper k && k.IsClipping;
         }
@@ -205,5 +257,71 @@ public sealed class CanvasSystem : IFrameSystem
         return outer is { } o ? own.Intersect(o) : own;
     }
 
-    private readonly record struct Layer(Canvas Canvas, Matrix3x2 ParentWorld, GroupState Group, Rect? Clip, int Index);
+    /// <summary>A canvas that sorts on its own: the graphics to draw with their matrices and alpha, the clips around them, the raycast targets.</summary>
+    private sealed class Layer
+    {
+        private readonly List<Step> steps = [];
+
+        public Canvas Canvas { get; private set; } = null!;
+
+        public Rect? Clip { get; private set; }
+
+        public int SortingOrder { get; set; }
+
+        public List<RaycastTarget> Targets { get; } = [];
+
+        public void Start(Canvas canvas, Rect? clip)
+        {
+            Canvas = canvas;
+            Clip = clip;
+            steps.Clear();
+            Targets.Clear();
+        }
+
+        public void Populate(Graphic graphic, Matrix3x2 world, float alpha) => steps.Add(new Step(graphic, world, alpha, default));
+
+        public void PushClip(Rect clip) => steps.Add(new Step(null, default, 1f, clip));
+
+        public void PopClip() => steps.Add(new Step(null, default, -1f, default));
+
+        public void Play(DrawList list)
+        {
+            if (Clip is { } outer)
+            {
+                list.PushClip(outer);
+            }
+
+            foreach (var step in steps)
+            {
+                if (step.Graphic is { } g)
+                {
+                    g.Populate(new UIDrawContext(list, step.World, step.Alpha));
+                }
+                else if (step.Alpha > 0f)
+                {
+                    list.PushClip(step.Clip);
+                }
+                else
+                {
+                    list.PopClip();
+                }
+            }
+
+            if (Clip is not null)
+            {
+                list.PopClip();
+            }
+        }
+
+        /// <summary>Lets go of the frame's objects, so nothing destroyed is held until the next frame.</summary>
+        public void Reset()
+        {
+            Canvas = null!;
+            steps.Clear();
+            Targets.Clear();
+        }
+    }
+
+    /// <summary>A graphic to populate, or without one a clip pushed (alpha above zero) or popped.</summary>
+    private readonly record struct Step(Graphic? Graphic, Matrix3x2 World, float Alpha, Rect Clip);
 }

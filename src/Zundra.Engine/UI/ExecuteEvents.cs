@@ -19,7 +19,7 @@ public static class ExecuteEvents
 
     public static bool HasHandler<T>(GameObject go) where T : class, IEventSystemHandler
     {
-        foreach (var c in go.Components)
+        foreach (var c in go.ComponentList)
         {
             if (c is T && IsLive(c))
             {

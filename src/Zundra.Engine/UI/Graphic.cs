@@ -10,8 +10,18 @@ public abstract class Graphic : Behaviour
 {
     public Color Color { get; set; } = Color.White;
 
+    private bool raycastTarget = true;
+
     /// <summary>Whether the pointer's raycast can hit this graphic.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            raycastTarget = value;
+            SceneChanged();
+        }
+    }
 
     /// <summary>Multiplies <see cref="Color"/>; set by colour transitions.</summary>
     public Color Tint { get; set; } = Color.White;

@@ -8,7 +8,7 @@ internal readonly record struct GroupState(float Alpha, bool Interactable, bool 
     public GroupState Apply(GameObject go)
     {
         var s = this;
-        foreach (var c in go.Components)
+        foreach (var c in go.ComponentList)
         {
             if (c is CanvasGroup g && !g.IsDestroyed)
             {

@@ -66,7 +66,7 @@ public static class LayoutRebuilder
 
     private static bool HasController(RectTransform rt)
     {
-        foreach (var c in rt.GameObject.Components)
+        foreach (var c in rt.GameObject.ComponentList)
         {
             if (c is ILayoutController && c is Behaviour { Enabled: true })
             {

@@ -20,7 +20,7 @@ public static class LayoutUtility
     {
         var best = fallback;
         var priority = int.MinValue;
-        foreach (var c in rt.GameObject.Components)
+        foreach (var c in rt.GameObject.ComponentList)
         {
             if (c is not ILayoutElement e || (c is Behaviour b && !b.Enabled) || c.IsDestroyed)
             {

@@ -253,7 +253,7 @@ public class RectTransform : Transform, IScreenBounds
 
         if (changed)
         {
-            foreach (var c in GameObject.Components)
+            foreach (var c in GameObject.ComponentList)
             {
                 if (c is IRectChangeListener listener)
                 {

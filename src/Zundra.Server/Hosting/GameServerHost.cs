@@ -39,7 +39,13 @@ public sealed class GameServerHost : IAsyncDisposable
         if (options.DataFile is not null)
             overrides[$"{ServerSettings.Section}:{nameof(ServerSettings.DataFile)}"] = options.DataFile;
         builder.Configuration.AddInMemoryCollection(overrides);
-        builder.WebHost.UseKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, options.Port));
+        builder.WebHost.UseKestrel(kestrel =>
+        {
+            if (options.ListenSocket is { } socket)
+                kestrel.ListenHandle((ulong)socket.Handle);
+            else
+                kestrel.Listen(IPAddress.Loopback, options.Port);
+        });
         if (options.Clock is not null)
             builder.Services.AddSingleton(options.Clock);
         if (options.Random is not null)

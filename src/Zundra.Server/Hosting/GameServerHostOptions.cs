@@ -13,6 +13,12 @@ public sealed class GameServerHostOptions
     /// <summary>The loopback port; 0 takes a free one.</summary>
     public int Port { get; set; }
 
+    /// <summary>
+    /// A loopback socket already bound and listening for the server to accept on instead of <see cref="Port"/>; it stays
+    /// the caller's to close after the server.
+    /// </summary>
+    public System.Net.Sockets.Socket? ListenSocket { get; set; }
+
     /// <summary>Extra settings, as "GameServer:MinimumClientVersion" = "1.2" and so on; they override the others.</summary>
     public IDictionary<string, string?> Settings { get; } = new Dictionary<string, string?>();
 

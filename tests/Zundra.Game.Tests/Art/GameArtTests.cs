@@ -1,4 +1,5 @@
 using Zundra.Engine;
+using Zundra.Engine.Art;
 
 namespace Zundra.Game.Tests.Art;
 
@@ -55,6 +56,37 @@ public sealed class GameArtTests
         }
 
         Assert.Throws<KeyNotFoundException>(() => GameArt.Get(GameArt.UiAtlas, "Nope"));
+    }
+
+    [Fact]
+    public void ArtReadBackFromItsCacheIsTheArtDrawn()
+    {
+        var folder = Directory.CreateTempSubdirectory("zundra-art-").FullName;
+        try
+        {
+            var cache = new AtlasCache(folder, GameArt.ArtVersion);
+            var drawn = GameArt.Load();
+            var kept = GameArt.Build(cache);
+            var written = Directory.GetFiles(folder).ToDictionary(f => f, File.GetLastWriteTimeUtc);
+            var read = GameArt.Build(cache);
+
+            Assert.Equal(written, Directory.GetFiles(folder).ToDictionary(f => f, File.GetLastWriteTimeUtc));
+            foreach (var (art, stored, again) in new[] { (drawn.Items, kept.Items, read.Items), (drawn.Ui, kept.Ui, read.Ui), (drawn.Safes, kept.Safes, read.Safes), (drawn.Fx, kept.Fx, read.Fx) })
+            {
+                Assert.True(File.Exists(cache.FileOf(art.Name)), art.Name);
+                var texture = art.Sprites.Values.First().Texture;
+                foreach (var other in new[] { stored, again })
+                {
+                    Assert.Equal(art.Sprites.Keys.Order(), other.Sprites.Keys.Order());
+                    Assert.All(art.Sprites, s => Assert.Equal((s.Value.Rect, s.Value.Pivot, s.Value.Border), (other.Sprites[s.Key].Rect, other.Sprites[s.Key].Pivot, other.Sprites[s.Key].Border)));
+                    Assert.Equal(texture.Pixels, other.Sprites.Values.First().Texture.Pixels);
+                }
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static float OpaqueShare(Sprite s)

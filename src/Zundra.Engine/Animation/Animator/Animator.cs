@@ -136,11 +136,14 @@ public sealed class Animator : Behaviour, IFrameAnimated
 
     protected internal override void OnDisable() => AnimationSystem.Find()?.Unregister(this);
 
+    // Asked every frame: by index, as a foreach over a read-only list allocates its enumerator.
     private AnimatorTransition? FindTransition()
     {
         AnimatorTransition? found = null;
-        foreach (var t in controller!.Transitions)
+        var transitions = controller!.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.From is null && Allowed(t))
             {
                 return t;
@@ -167,8 +170,9 @@ public sealed class Animator : Behaviour, IFrameAnimated
             return false;
         }
 
-        foreach (var c in t.Conditions)
+        for (var i = 0; i < t.Conditions.Count; i++)
         {
+            var c = t.Conditions[i];
             if (!values.TryGetValue(c.Parameter, out var v) || !c.Holds(v))
             {
                 return false;

@@ -9,6 +9,7 @@ public sealed class AnimationClip(string name)
     private readonly List<(string Path, ClipProperty Property, AnimationCurve Curve)> curves = [];
     private readonly List<(string Path, ClipColorProperty Property, ColorCurve Curve)> colorCurves = [];
     private float? length;
+    private string[]? paths;
 
     public string Name { get; } = name;
 
@@ -16,20 +17,40 @@ public sealed class AnimationClip(string name)
 
     public float Length
     {
-        get => length ?? MathF.Max(
-            curves.Count == 0 ? 0f : curves.Max(c => c.Curve.Duration),
-            colorCurves.Count == 0 ? 0f : colorCurves.Max(c => c.Curve.Duration));
+        get
+        {
+            if (length is { } set)
+            {
+                return set;
+            }
+
+            // Asked every frame a clip plays: loops over the lists allocate nothing.
+            var last = 0f;
+            foreach (var c in curves)
+            {
+                last = MathF.Max(last, c.Curve.Duration);
+            }
+
+            foreach (var c in colorCurves)
+            {
+                last = MathF.Max(last, c.Curve.Duration);
+            }
+
+            return last;
+        }
+
         set => length = MathF.Max(0f, value);
     }
 
     public bool IsLooping => WrapMode is WrapMode.Loop or WrapMode.PingPong;
 
     /// <summary>The distinct paths the clip touches, in the order first used.</summary>
-    internal IReadOnlyList<string> Paths => [.. curves.Select(c => c.Path).Concat(colorCurves.Select(c => c.Path)).Distinct()];
+    internal IReadOnlyList<string> Paths => paths ??= [.. curves.Select(c => c.Path).Concat(colorCurves.Select(c => c.Path)).Distinct()];
 
     public AnimationClip Curve(string path, ClipProperty property, AnimationCurve curve)
     {
         curves.Add((path, property, curve));
+        paths = null;
         return this;
     }
 
@@ -38,6 +59,7 @@ public sealed class AnimationClip(string name)
     public AnimationClip Color(string path, ClipColorProperty property, ColorCurve curve)
     {
         colorCurves.Add((path, property, curve));
+        paths = null;
         return this;
     }
 

@@ -26,7 +26,18 @@ public sealed class Skeleton
     /// <summary>Tints every part (alpha included).</summary>
     public Color Color { get; set; } = Color.White;
 
-    public Bone? FindBone(string name) => Array.Find(bones, b => b.Name == name);
+    public Bone? FindBone(string name)
+    {
+        foreach (var b in bones)
+        {
+            if (b.Name == name)
+            {
+                return b;
+            }
+        }
+
+        return null;
+    }
 
     public void SetToSetupPose()
     {

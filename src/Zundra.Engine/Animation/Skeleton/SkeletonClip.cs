@@ -14,7 +14,7 @@ public sealed class SkeletonClip(string name, float duration)
 
     public float Duration { get; } = MathF.Max(0f, duration);
 
-    internal IReadOnlyDictionary<string, PartTimeline> Timelines => timelines;
+    internal Dictionary<string, PartTimeline> Timelines => timelines;
 
     /// <summary>Moves a part by offsets from its set-up position.</summary>
     public SkeletonClip Move(string part, AnimationCurve? x, AnimationCurve? y)

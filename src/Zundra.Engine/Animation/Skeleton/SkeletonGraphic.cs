@@ -106,8 +106,10 @@ public class SkeletonGraphic : Graphic, IFrameAnimated
         }
 
         var tint = DrawColor(ctx) * skeleton.Color;
-        foreach (var bone in skeleton.Bones)
+        var bones = skeleton.Bones;
+        for (var i = 0; i < bones.Count; i++)
         {
+            var bone = bones[i];
             if (!bone.Visible || (bone.Sprite is null && bone.Data.Size == Vector2.Zero))
             {
                 continue;

@@ -3,7 +3,7 @@ using Zundra.Engine;
 using Zundra.Engine.Art;
 
 /// <summary>
-/// Paints the game's art once per process and registers its atlases: "GameItems" (reward icons, the names the rich
+/// Paints the game's art once per process (or takes it from <see cref="Cache"/>) and registers its atlases: "GameItems" (reward icons, the names the rich
 /// text uses), "GameUi" (panels, buttons, frames, glows, icons), "GameSafes" (tiles, doors, dial, wheel) and
 /// "GameFx" (the parts of the effect rigs).
 /// </summary>
@@ -23,7 +23,38 @@ public static class GameArt
     public static readonly string[] ItemNames = ["Key", "Bolt", "Star", "DoubleStar", "WonderBox", "Goldbar", "Ranking", "Custom", "Light", "Diamond", "Heart"];
 
     private static readonly Lock Gate = new();
+    private static AtlasCache? cache;
     private static (SpriteAtlas Items, SpriteAtlas Ui, SpriteAtlas Safes, SpriteAtlas Fx)? built;
+
+    /// <summary>
+    /// The version of the painted art: the builds of the code that paints it and the runtime it ran on. A new build
+    /// may paint differently, so its sheets are painted anew once.
+    /// </summary>
+    public static string ArtVersion { get; } = string.Join(
+        " ",
+        typeof(GameArt).Assembly.ManifestModule.ModuleVersionId.ToString("N"),
+        typeof(Painter).Assembly.ManifestModule.ModuleVersionId.ToString("N"),
+        Environment.Version.ToString());
+
+    /// <summary>Where painted sheets are kept between starts (the program sets the data folder); null paints every time.</summary>
+    public static AtlasCache? Cache
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return cache;
+            }
+        }
+
+        set
+        {
+            lock (Gate)
+            {
+                cache = value;
+            }
+        }
+    }
 
     public static SpriteAtlas Items => Load().Items;
 
@@ -38,13 +69,7 @@ public static class GameArt
     {
         lock (Gate)
         {
-            if (built is null)
-            {
-                // The atlases are painted side by side: start-up waits for the largest only.
-                SpriteAtlas? items = null, ui = null, safes = null, fx = null;
-                Parallel.Invoke(() => items = BuildItems(), () => ui = BuildUi(), () => safes = BuildSafes(), () => fx = BuildFx());
-                built = (items!, ui!, safes!, fx!);
-            }
+            built ??= Build(cache);
 
             SpriteAtlas.Register(built.Value.Items);
             SpriteAtlas.Register(built.Value.Ui);
@@ -54,11 +79,28 @@ public static class GameArt
         }
     }
 
+    /// <summary>Paints the atlases anew, or reads them from <paramref name="store"/>; nothing is registered.</summary>
+    internal static (SpriteAtlas Items, SpriteAtlas Ui, SpriteAtlas Safes, SpriteAtlas Fx) Build(AtlasCache? store)
+    {
+        // The atlases are painted side by side: start-up waits for the largest only.
+        SpriteAtlas? items = null, ui = null, safes = null, fx = null;
+        Parallel.Invoke(() => items = BuildItems(store), () => ui = BuildUi(store), () => safes = BuildSafes(store), () => fx = BuildFx(store));
+        return (items!, ui!, safes!, fx!);
+    }
+
+    /// <summary>Reads (or paints) all of the game's atlases on worker threads while the window opens.</summary>
+    public static Task LoadInBackground() => Task.Run(() =>
+    {
+        Load();
+        SkyArt.Load();
+        WunderboxArt.Load();
+    });
+
     /// <summary>A sprite of one of the game's atlases; throws when the art has no such sprite (a typo in scene code).</summary>
     public static Sprite Get(string atlas, string name) =>
         (atlas switch { ItemsAtlas => Items, UiAtlas => Ui, FxAtlas => Fx, _ => Safes }).Get(name) ?? throw new KeyNotFoundException($"No sprite '{name}' in '{atlas}'.");
 
-    private static SpriteAtlas BuildItems()
+    private static SpriteAtlas BuildItems(AtlasCache? store)
     {
         var b = new AtlasBuilder(ItemsAtlas);
         Action<Painter>[] painters =
@@ -76,10 +118,10 @@ public static class GameArt
             b.Add(KeyPackageIcon(i), ItemIcons.Size, ItemIcons.Size, ItemIcons.KeyBundle(i));
         }
 
-        return b.Build();
+        return b.Build(store);
     }
 
-    private static SpriteAtlas BuildUi()
+    private static SpriteAtlas BuildUi(AtlasCache? store)
     {
         var b = new AtlasBuilder(UiAtlas);
         var slice = UiArt.SliceBorder;
@@ -114,10 +156,10 @@ public static class GameArt
         b.Add("Check", 96, 96, UiIcons.Check);
         b.Add("Plus", 96, 96, UiIcons.Plus);
         b.Add("Avatar", 160, 160, UiIcons.Avatar);
-        return b.Build();
+        return b.Build(store);
     }
 
-    private static SpriteAtlas BuildSafes()
+    private static SpriteAtlas BuildSafes(AtlasCache? store)
     {
         var b = new AtlasBuilder(SafesAtlas, maxWidth: 2048);
         foreach (var (name, light, deep) in ArtPalette.SafeColors)
@@ -139,10 +181,10 @@ public static class GameArt
         b.Add("WheelJackpot", WheelArt.Size, WheelArt.Size, WheelArt.Wheel(true));
         b.Add("Lamp", 48, 48, WheelArt.Lamp);
         b.Add("SectorLight", 200, 300, WheelArt.SectorLight, pivot: new Vector2(0.5f, 0f));
-        return b.Build();
+        return b.Build(store);
     }
 
-    private static SpriteAtlas BuildFx()
+    private static SpriteAtlas BuildFx(AtlasCache? store)
     {
         var b = new AtlasBuilder(FxAtlas);
         b.Add("HeartLeft", 160, 160, FxArt.HeartLeft);
@@ -157,6 +199,6 @@ public static class GameArt
         b.Add("Bow", 150, 90, FxArt.Bow);
         b.Add("DoorLeft", 480, 480, FxArt.DoorHalf(left: true));
         b.Add("DoorRight", 480, 480, FxArt.DoorHalf(left: false));
-        return b.Build();
+        return b.Build(store);
     }
 }

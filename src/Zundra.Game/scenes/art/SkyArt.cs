@@ -20,7 +20,10 @@ public static class SkyArt
 
     private static readonly Lazy<SpriteAtlas> Built = new(Build);
 
-    public static Sprite Get(string name) => Built.Value.Get(name) ?? throw new KeyNotFoundException($"No sprite '{name}' in '{Atlas}'.");
+    public static Sprite Get(string name) => Load().Get(name) ?? throw new KeyNotFoundException($"No sprite '{name}' in '{Atlas}'.");
+
+    /// <summary>Paints the atlas (the first time).</summary>
+    public static SpriteAtlas Load() => Built.Value;
 
     private static SpriteAtlas Build()
     {
@@ -34,7 +37,7 @@ public static class SkyArt
         b.Add("fog", 260, 180, Fog);
         b.Add("streak", 256, 24, Streak);
         b.Add("flare", 128, 128, BigStar);
-        return b.Build();
+        return b.Build(GameArt.Cache);
     }
 
     // A four-pointed sparkle on a small glow: long thin rays, the classic twinkle.

@@ -21,13 +21,16 @@ public static class WunderboxArt
     private static readonly Lock Gate = new();
     private static SpriteAtlas? built;
 
-    public static Sprite Get(string name)
+    public static Sprite Get(string name) => Load().Get(name) ?? throw new KeyNotFoundException($"No sprite '{name}' in '{Atlas}'.");
+
+    /// <summary>Paints (the first time) and registers the atlas.</summary>
+    public static SpriteAtlas Load()
     {
         lock (Gate)
         {
             built ??= Build();
             SpriteAtlas.Register(built);
-            return built.Get(name) ?? throw new KeyNotFoundException($"No sprite '{name}' in '{Atlas}'.");
+            return built;
         }
     }
 
@@ -70,7 +73,7 @@ public static class WunderboxArt
         b.Add("QueueViolet", 160, 160, Icon(ArtPalette.Hex("#e2b8ff"), ArtPalette.Hex("#9a3fe0"), ArtPalette.Hex("#3a0d66")));
         b.Add("QueueGreen", 160, 160, Icon(ArtPalette.Hex("#c9ffb8"), ArtPalette.Hex("#4fcf3a"), ArtPalette.Hex("#0c3a0a")));
         b.Add("QueueGold", 160, 160, Icon(ArtPalette.GoldLight, ArtPalette.Gold, ArtPalette.GoldDark));
-        return b.Build();
+        return b.Build(GameArt.Cache);
     }
 
     private static void Ribbon(Painter p, Color light, Color deep)
