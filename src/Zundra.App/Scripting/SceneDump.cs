@@ -64,8 +64,20 @@ public static class SceneDump
                 properties[JsonNamingPolicy.CamelCase.ConvertName(c.GetType().Name)] = describable.Description;
             }
 
+            // A text larger than its box is cut off or spills over its neighbours.
+            if (c is Text { BestFit: false } text && text.Value.Length > 0 && Overflow(text) is { } overflow)
+            {
+                properties["overflow"] = overflow;
+            }
+
             if (c is Selectable selectable)
             {
+                // Another object over a control's centre takes the taps meant for it.
+                if (go.GetComponent<IScreenBounds>() is { } own && CoveredBy(go, own) is { } cover)
+                {
+                    properties["coveredBy"] = cover;
+                }
+
                 properties["interactable"] = selectable.IsInteractable();
             }
         }
@@ -99,6 +111,31 @@ public static class SceneDump
         }
 
         return entry;
+    }
+
+    private static string? Overflow(Text text)
+    {
+        var width = text.RectTransform.Width;
+        var height = text.RectTransform.Height;
+        var preferredWidth = text.PreferredWidth;
+        var preferredHeight = text.PreferredHeight;
+        return (!text.WordWrap && preferredWidth > width + 1) || preferredHeight > height + 1
+            ? $"{preferredWidth:0}x{preferredHeight:0} in {width:0}x{height:0}"
+            : null;
+    }
+
+    private static string? CoveredBy(GameObject go, IScreenBounds own)
+    {
+        var hit = EventSystem.Raycast(own.ScreenBounds.Center);
+        for (var o = hit; o is not null; o = o.Parent)
+        {
+            if (o == go)
+            {
+                return null;
+            }
+        }
+
+        return hit?.Path ?? "(nothing)";
     }
 
     private static double Round(float v) => Math.Round(v, 1);

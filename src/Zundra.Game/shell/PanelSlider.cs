@@ -24,6 +24,7 @@ public class PanelSlider : PublishedBehaviour
 
     public void PanelMove(Panel left, Panel right, bool fromLeftSide, Action? onFinish)
     {
+        FinishCutSlide(left, right);
         this.onFinish = onFinish;
         Hold(left, leftPanelRoot);
         Hold(right, rightPanelRoot);
@@ -45,15 +46,42 @@ public class PanelSlider : PublishedBehaviour
     {
         while (root is not null && root.GameObject.Children.Count > 0)
         {
-            var child = root.GameObject.Children[0];
-            var anchor = child.GetComponent<Panel>()!.AnchorObject;
-            child.SetParent(anchor.GameObject.Parent, false);
-            Centre(child.Transform);
-            child.SiblingIndex = anchor.SiblingIndex + 1;
+            ReturnHome(root.GameObject.Children[0]);
         }
     }
 
     protected override void Start() => StartCoroutine(TakeWidth());
+
+    // A slide cut short by this one: a panel of it that this one leaves behind would stay on, beside or over the new
+    // screen, as its finish (the switch-off) never comes. It gets that finish now and goes home.
+    private void FinishCutSlide(Panel left, Panel right)
+    {
+        var stranded = new[] { leftPanelRoot, rightPanelRoot }
+            .SelectMany(root => root?.GameObject.Children ?? [])
+            .Where(child => child != left.GameObject && child != right.GameObject)
+            .ToList();
+        if (stranded.Count == 0)
+        {
+            return;
+        }
+
+        var cut = onFinish;
+        onFinish = null;
+        cut?.Invoke();
+        foreach (var child in stranded)
+        {
+            ReturnHome(child);
+        }
+    }
+
+    // Just behind the placeholder that marks the panel's home: the place and drawing order it had before.
+    private static void ReturnHome(GameObject child)
+    {
+        var anchor = child.GetComponent<Panel>()!.AnchorObject;
+        child.SetParent(anchor.GameObject.Parent, false);
+        Centre(child.Transform);
+        child.SiblingIndex = anchor.SiblingIndex + 1;
+    }
 
     private static void Hold(Panel panel, RectTransform? root)
     {

@@ -18,6 +18,9 @@ using Zundra.Engine.UI;
 public class VideoShopPanel : Panel
 {
     public const string DefaultInfoText = "Bei einer Bestellung von über 1.000 Schlüsseln werden dir aus rechtlichen Gründen jeweils 1.000 Schlüssel pro Stunde gutgeschrieben, bis du alle Schlüssel erhalten hast.";
+    /// <summary>The live video tile's name: the template beside it keeps its own, so the two are told apart.</summary>
+    public const string VideoTileName = "VideoTile";
+
     public const string QueuedInfoText = "Du hast in dieser Stunde bereits mehr als 1000 Schlüssel gekauft. Die nächsten {0} Schlüssel deiner Bestellung erhältst du in:";
 
     public static VideoShopPanel? instance => Published<VideoShopPanel>();
@@ -353,6 +356,7 @@ public class VideoShopPanel : Panel
         }
 
         var tile = Instantiate(videoItemProto, videoItemProto.Transform.Parent);
+        tile.GameObject.Name = VideoTileName;
         tile.button?.OnClick.RemoveAllListeners();
         tile.button?.OnClick.AddListener(OnVideoClick);
         Set(tile.priceText, ListStrings.GetStringLoc("shop present").GetString(true));

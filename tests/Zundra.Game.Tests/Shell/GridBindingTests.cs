@@ -164,6 +164,18 @@ public sealed class GridBindingTests : ShellFixture
     }
 
     [Fact]
+    public void The_no_keys_popup_says_not_enough_keys_once_and_fits_every_tap_that_opens_it()
+    {
+        BuildOnMainScreen(Grid(2, 2, 10));
+        Shell.NoKeys.Show();
+        var window = Shell.NoKeys.Transform.Find("Window")!;
+        string Line(string name) => window.Find(name)!.GameObject.GetComponent<Zundra.Engine.UI.Text>()!.Value;
+
+        Assert.Equal("Nicht genug Schlüssel.", Line("Headline") + " " + Line("Title"));
+        Assert.DoesNotContain("Safe", Line("Text"), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_closed_gold_safe_counts_down_minutes_and_seconds_only_and_refuses_the_tap()
     {
         var now = new DateTime(2026, 12, 26, 8, 0, 0, DateTimeKind.Utc);

@@ -31,6 +31,29 @@ public sealed class HeaderFooterTapTests : ShellFixture
         }
     }
 
+    [Theory]
+    [InlineData(100, false)]
+    [InlineData(40, true)]
+    public void A_finger_on_the_free_game_gauge_reaches_it_full_or_not(int bolts, bool popup)
+    {
+        BuildOnMainScreen(Grid(3, 2));
+        MainScreenFooter.Build(Screen, Shell.Root);
+        Player.WalletData!.Bolts = bolts;
+        Screen._footerFreeGame!.SetFreegameProgress(bolts);
+        Step(2);
+
+        var at = Screen._footerFreeGame.GetComponent<RectTransform>()!.ScreenBounds.Center;
+        foreach (var held in new[] { false, true, false })
+        {
+            Zundra.Engine.Input.Enqueue(new Zundra.Engine.InputFrame { PointerPosition = at, PointerHeld = held });
+        }
+
+        Step(120);
+
+        Assert.Equal(popup, NoFreeGamesMessage.Instance!.IsSwitchedOn());
+        Assert.All(Screen.items.OfType<ItemBoxStandard>(), t => Assert.Equal(!popup, t.IsFree));
+    }
+
     [Fact]
     public void The_no_free_games_popup_closes_from_its_button()
     {

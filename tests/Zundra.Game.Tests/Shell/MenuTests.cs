@@ -226,6 +226,39 @@ public sealed class MenuTests : IDisposable
         session.Step(30);
     }
 
+    [Fact]
+    public void Settings_tapped_while_the_help_page_slides_back_leave_the_options_alone_on_screen()
+    {
+        OpenMenu();
+        session.Main(menu.Menu.OnImprintItem);
+        session.Step(40);
+        session.Main(menu.Help.OnBackClick);
+        session.Step(8);
+
+        session.Main(InterfaceBindings.OnSettings);
+        session.Step(40);
+
+        Assert.True(menu.Options.IsSwitchedOn());
+        Assert.False(menu.Help.IsSwitchedOn());
+        Assert.Same(Main.GameObject.Parent, menu.Help.GameObject.Parent);
+        CloseOptions(menu.Options);
+        Assert.Same(Main.GameObject.Parent, menu.Options.GameObject.Parent);
+    }
+
+    [Fact]
+    public void Settings_tapped_again_while_the_options_slide_back_keep_them_open()
+    {
+        var options = OpenOptions();
+        session.Main(options.onBackAction);
+        session.Step(8);
+
+        session.Main(InterfaceBindings.OnSettings);
+        session.Step(40);
+
+        Assert.True(options.IsSwitchedOn());
+        CloseOptions(options);
+    }
+
     private OptionsPanel OpenOptions()
     {
         session.Main(InterfaceBindings.OnSettings);

@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Zundra.Engine;
+using Zundra.Engine.UI;
 
 namespace Zundra.Game.Tests.Shell;
 
@@ -119,6 +121,35 @@ public sealed class StartupSequenceTests : ShellFixture
 
         Assert.Equal(1f, shell.Loading.view!.ProgressBar!.FillAmount);
         Assert.Equal(1f, shell.Loading.currentProgress);
+    }
+
+    [Fact]
+    public void The_consent_text_shows_its_first_lines_and_the_info_button_unfolds_the_rest_above_the_sections()
+    {
+        var shell = BuildOnPolicy();
+        var window = shell.Policy.Transform.Find("Window")!;
+        var intro = (RectTransform)window.Find("Intro")!;
+        var text = intro.GameObject.GetComponentInChildren<Text>()!;
+        var sections = (RectTransform)window.Find("Sections")!;
+        var gap = intro.OffsetMin.Y - sections.OffsetMax.Y;
+        Assert.True(text.PreferredHeight > intro.Height + 1, "folded, the text goes on below its box");
+
+        window.Find("UpDown")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        Step(40);
+        Assert.True(text.PreferredHeight <= intro.Height, "unfolded, the whole text shows");
+        Assert.Equal(gap, intro.OffsetMin.Y - sections.OffsetMax.Y, 1);
+
+        window.Find("UpDown")!.GameObject.GetComponent<Button>()!.OnClick.Invoke();
+        Step(40);
+        Assert.True(text.PreferredHeight > intro.Height + 1);
+        Assert.Equal(gap, intro.OffsetMin.Y - sections.OffsetMax.Y, 1);
+    }
+
+    private ShellScene BuildOnPolicy()
+    {
+        var shell = Build();
+        Assert.True(StepUntil(() => shell.Policy.IsSwitchedOn()));
+        return shell;
     }
 
     private JsonNode Record() => JsonNode.Parse(File.ReadAllText(CacheFile).TrimStart('\uFEFF'))!["TutorialDataArray"]![0]!;

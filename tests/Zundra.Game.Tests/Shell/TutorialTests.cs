@@ -122,6 +122,31 @@ public sealed class TutorialTests : ShellFixture
     }
 
     [Fact]
+    public void A_quick_tip_on_the_first_safe_ends_the_dial_hint_and_the_second_safe_gets_the_next_step()
+    {
+        OnMainScreen(500);
+        TapGoldSafe();
+        Step(30);
+        Assert.Equal(TutorialSteps.STEP_PLAY_SAFE_1_STEP_2, Manager.GetStep(TutorialSteps.CATEGORY_0_Tutorial));
+
+        Shell.TutorialBinding.GoldSafeQuicktipPressed();
+        Step(30);
+
+        Assert.False(Bubbles.IsOpen);
+        Assert.False(Bubble("DialBubble").ActiveSelf);
+        Assert.Equal(TutorialSteps.STEP_PLAY_SAFE_2_STEP_1, Manager.GetStep(TutorialSteps.CATEGORY_0_Tutorial));
+
+        // The quick tip of the second safe still ends its own step, and only that one.
+        Shell.TutorialBinding.GoldSafeClosed();
+        TapGoldSafe();
+        Step(30);
+        Assert.True(Bubble("QuickTipBubble").ActiveSelf);
+        Shell.TutorialBinding.GoldSafeQuicktipPressed();
+        Step(30);
+        Assert.Equal(TutorialSteps.STEP_CLICK_DIAMOND, Manager.GetStep(TutorialSteps.CATEGORY_0_Tutorial));
+    }
+
+    [Fact]
     public void A_step_asked_of_a_category_the_record_lacks_stands_at_the_first()
     {
         OnMainScreen(500);

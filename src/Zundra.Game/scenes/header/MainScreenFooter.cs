@@ -76,7 +76,7 @@ public static class MainScreenFooter
         rt.GameObject.SetActive(false);
         var footer = rt.GameObject.AddComponent<FooterFreeGame>();
         var dial = ShellKit.Place("Gauge", rt, new Vector2(0, 24), new Vector2(200, 200));
-        ShellKit.Picture(dial, ShellKit.Ui("Circle"), ArtPalette.Night);
+        var face = ShellKit.Picture(dial, ShellKit.Ui("Circle"), ArtPalette.Night);
         footer.freegameFillBackImage = ShellKit.Picture(ShellKit.Place("Back", dial, Vector2.Zero, new Vector2(200, 200)), ShellKit.Ui("Ring"), ArtPalette.NightEdge);
         footer.freegameFillImage = Filled(dial, "Fill", "Ring", ArtPalette.Gold, new Vector2(200, 200));
         Silhouette(dial, ShellKit.Item("Bolt"), new Vector2(120, 120));
@@ -84,7 +84,8 @@ public static class MainScreenFooter
         footer.pulse = Rig(dial, "Pulse", HeaderRigs.FreeGamePulse(), "idleEmpty");
         footer.clickWave = Rig(dial, "ClickWave", HeaderRigs.Wave(), null);
         ShellKit.Label(ShellKit.Place("Caption", rt, new Vector2(0, -106), new Vector2(230, 44)), ShellTexts.Get("footer free game"), 32, bold: true);
-        Press(rt.GameObject, footer.freegameFillBackImage, () =>
+        // The face takes the finger: the rings come and go with the gauge's fill, and a full gauge shows neither.
+        Press(rt.GameObject, face, () =>
         {
             footer.OnFreeButtonPressed();
             onPress();

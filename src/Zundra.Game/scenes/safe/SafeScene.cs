@@ -270,7 +270,7 @@ public sealed partial class SafeScene
         Picture(overlay, Ui("Pixel"), new Color(0.01f, 0.02f, 0.08f, 0.85f)).RaycastTarget = true;
         var window = Place("Window", overlay.GameObject, Vector2.Zero, new Vector2(900, 900));
         Picture(window, Ui("Panel"), sliced: true);
-        Label(Place("Title", window.GameObject, new Vector2(0, 340), new Vector2(820, 100)), Txt("safe info title"), 60);
+        Label(Place("Title", window.GameObject, new Vector2(0, 340), new Vector2(820, 100)), Txt("safe info title"), 60, color: ArtPalette.Gold);
         var body = Label(Place("Text", window.GameObject, new Vector2(0, 20), new Vector2(800, 500)), Txt("safe info text"), 40, bold: false);
         body.WordWrap = true;
         var info = root.AddComponent<InfoRootController>();

@@ -6,6 +6,8 @@ using Zundra.Engine.UI;
 public static class StartupScreens
 {
     public const float BarWidth = 760f;
+    public const float PolicyIntroFolded = 104f;
+    public const float PolicySectionsGap = 30f;
 
     public static SplashScreenController Splash(Transform canvas)
     {
@@ -58,7 +60,8 @@ public static class StartupScreens
     {
         var (panel, window) = Screen<AcceptPolicyPanel>(canvas, 13, new Vector2(980, 1640), "policy title");
 
-        var intro = ShellKit.Top("Intro", window, 160, 230, 60);
+        // Folded to its first two lines; the info button unfolds it to twice that, and the sections follow it down.
+        var intro = ShellKit.Top("Intro", window, 160, PolicyIntroFolded, 60);
         intro.GameObject.AddComponent<RectMask2D>();
         var introText = ShellKit.Label(ShellKit.Stretch("Text", intro), ShellTexts.Get("policy intro"), 38, color: Color.White, align: TextAnchor.UpperLeft);
         introText.WordWrap = true;
@@ -70,7 +73,10 @@ public static class StartupScreens
         expander.UpDownBtn = more.GameObject.AddComponent<Button>();
         expander.UpDownBtn.TargetGraphic = moreImage;
 
-        var sections = ShellKit.Top("Sections", window, 420, 760, 50);
+        var sections = ShellKit.Top("Sections", window, 160 + PolicyIntroFolded + PolicySectionsGap, 760, 50);
+        var follow = sections.GameObject.AddComponent<StayBelow>();
+        follow.above = intro;
+        follow.gap = PolicySectionsGap;
         var list = sections.GameObject.AddComponent<VerticalLayoutGroup>();
         list.Spacing = 18;
         list.ChildForceExpandHeight = false;

@@ -41,7 +41,15 @@ public class TutorialBinding : Behaviour
 
     public void GoldSafeWheelOkPressed() => TutorialManager.Instance?.EndTutorialStep(Tutorial, TutorialSteps.STEP_PLAY_SAFE_1_STEP_2);
 
-    public void GoldSafeQuicktipPressed() => TutorialManager.Instance?.EndTutorialStep(Tutorial, TutorialSteps.STEP_PLAY_SAFE_2_STEP_2);
+    /// <summary>
+    /// A quick tip on the first safe plays it to the end without the OK the dial hint waits for: that hint ends too,
+    /// or it would stand over the prize and its collect button and the second safe would show it once more.
+    /// </summary>
+    public void GoldSafeQuicktipPressed()
+    {
+        TutorialManager.Instance?.EndTutorialStep(Tutorial, TutorialSteps.STEP_PLAY_SAFE_1_STEP_2);
+        TutorialManager.Instance?.EndTutorialStep(Tutorial, TutorialSteps.STEP_PLAY_SAFE_2_STEP_2);
+    }
 
     public void GoldSafeClosed()
     {
