@@ -111,22 +111,16 @@ public partial class SafePanel
             return;
         }
 
-        var up = Rotate(Vector2.UnitY, dial.Rotation);
+        var up = SafeDial.Rotate(Vector2.UnitY, dial.Rotation);
         rotationZ = SafeDial.SignedAngle(DirectionOf(ActiveNumber), up);
         newRotation = rotationZ;
-    }
-
-    private static Vector2 Rotate(Vector2 v, float degrees)
-    {
-        var r = degrees * MathF.PI / 180f;
-        return new Vector2((v.X * MathF.Cos(r)) - (v.Y * MathF.Sin(r)), (v.X * MathF.Sin(r)) + (v.Y * MathF.Cos(r)));
     }
 
     // From the dial's own geometry, so a frame scaled to nothing while the safe opens cannot blur the directions.
     private Vector2 DirectionOf(SafeDiskNumberEntity number)
     {
         var local = number.Transform.LocalPosition;
-        return Rotate(new Vector2(local.X, local.Y), view?.wheele?.Rotation ?? 0f);
+        return SafeDial.Rotate(new Vector2(local.X, local.Y), view?.wheele?.Rotation ?? 0f);
     }
 
     private SafeDiskNumberEntity? RandomPresent()
