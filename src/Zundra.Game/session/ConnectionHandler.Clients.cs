@@ -14,8 +14,9 @@ public sealed partial class ConnectionHandler
     /// <summary>Builds the hub client; tests put in their own to shape what the connection does.</summary>
     internal Func<GameClientData, string, string, GameHubClient>? HubClientFactory { get; set; }
 
-    // Every receiver this handler made, so that its scene's end closes them all (an old connection may still deliver).
-    private readonly List<GameHubClientReceiver> receivers = [];
+    // One receiver for every connection this handler makes, so that its scene's end closes them all (an old
+    // connection may still deliver).
+    private readonly GameHubClientReceiver receiver = new();
 
     internal void InitializeClients(string region, string culture) => Forget(InitializeClientsAsync(region, culture));
 
@@ -41,12 +42,7 @@ public sealed partial class ConnectionHandler
     // The scene is going away: its connection goes with it, and nothing it still delivers reaches a later scene.
     private void CloseClients()
     {
-        foreach (var receiver in receivers)
-        {
-            receiver.Close();
-        }
-
-        receivers.Clear();
+        receiver.Close();
         if (GameClientManager is { GameHubClient: { } hub } manager)
         {
             manager.GameHubClient = null;
@@ -61,8 +57,6 @@ public sealed partial class ConnectionHandler
             return factory(data, region, culture);
         }
 
-        var receiver = new GameHubClientReceiver();
-        receivers.Add(receiver);
         return new GameHubClient(
             GameClientUrl,
             receiver,
