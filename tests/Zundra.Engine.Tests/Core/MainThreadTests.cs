@@ -16,26 +16,28 @@ public sealed class MainThreadTests : EngineTest
         long resumedIn = -1;
         var resumedOn = -1;
         SynchronizationContext? resumedWith = null;
-        host.OnUpdate = h => { _ = DelayAsync(); };
-        async Task DelayAsync()
+        // Completed from a worker between frames, so the frame it resumes in does not hang on a timer.
+        var done = new TaskCompletionSource();
+        host.OnUpdate = h => { _ = AwaitAsync(); };
+        async Task AwaitAsync()
         {
             startedIn = Time.FrameCount;
-            await Task.Delay(15);
+            await done.Task;
             resumedIn = Time.FrameCount;
             resumedOn = Environment.CurrentManagedThreadId;
             resumedWith = SynchronizationContext.Current;
         }
 
-        // Task.Delay runs on real time: keep stepping (and yielding the CPU) until it is done.
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (resumedIn < 0 && DateTime.UtcNow < deadline)
-        {
-            Loop.Step(1f / 60f);
-            Thread.Sleep(1);
-        }
+        Loop.Step(1f / 60f);
+        var worker = new Thread(() => done.SetResult());
+        worker.Start();
+        worker.Join();
+        Assert.Equal(-1, resumedIn);
+
+        Loop.Step(1f / 60f);
 
         Assert.Equal(1, startedIn);
-        Assert.True(resumedIn > startedIn, $"resumed in frame {resumedIn}");
+        Assert.Equal(2, resumedIn);
         Assert.Equal(mainThread, resumedOn);
         Assert.Same(Loop.Context, resumedWith);
     }
