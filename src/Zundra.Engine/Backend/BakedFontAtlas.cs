@@ -46,7 +46,22 @@ internal sealed unsafe class BakedFontAtlas
 
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-        Raylib.ImageMipmaps(&atlas);
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            // Not the atlas Raylib makes today: its own mipmaps, whatever their filter.
+            Raylib.ImageMipmaps(&atlas);
+            return new BakedFontAtlas(size, codepoints.Length, glyphs, recs, atlas);
+        }
+
+        // The same 2×2 means as every other texture's mipmaps, so text looks as it did with the driver's.
+        var chain = MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, out var levels, texelBytes: 2);
+        var bytes = MipChain.TotalBytes(atlas.Width, atlas.Height, texelBytes: 2);
+        var withMips = (byte*)Raylib.MemAlloc((uint)bytes);
+        Buffer.MemoryCopy(chain, withMips, bytes, bytes);
+        System.Runtime.InteropServices.NativeMemory.Free(chain);
+        Raylib.UnloadImage(atlas);
+        atlas.Data = withMips;
+        atlas.Mipmaps = levels;
         return new BakedFontAtlas(size, codepoints.Length, glyphs, recs, atlas);
     }
 

@@ -6,16 +6,18 @@ namespace Zundra.Engine.Tests.Backend;
 public sealed unsafe class MipChainTests
 {
     [Theory]
-    [InlineData(4, 4, 3)]
-    [InlineData(2048, 768, 12)]
-    [InlineData(5, 3, 3)]
-    [InlineData(1, 7, 3)]
-    [InlineData(1, 1, 1)]
-    public void Levels_halve_down_to_one_texel_and_sit_one_after_the_other(int width, int height, int expectedLevels)
+    [InlineData(4, 4, 4, 3)]
+    [InlineData(2048, 768, 4, 12)]
+    [InlineData(5, 3, 4, 3)]
+    [InlineData(1, 7, 4, 3)]
+    [InlineData(1, 1, 4, 1)]
+    [InlineData(6, 5, 2, 3)]
+    [InlineData(512, 1024, 2, 11)]
+    public void Levels_halve_down_to_one_texel_and_sit_one_after_the_other(int width, int height, int t, int expectedLevels)
     {
-        var pixels = new byte[width * height * 4];
+        var pixels = new byte[width * height * t];
         Random.Shared.NextBytes(pixels);
-        var block = MipChain.Build(pixels, width, height, out var levels);
+        var block = MipChain.Build(pixels, width, height, out var levels, t);
         try
         {
             Assert.Equal(expectedLevels, levels);
@@ -27,16 +29,16 @@ public sealed unsafe class MipChainTests
             for (var level = 1; level < levels; level++)
             {
                 var (nw, nh) = (Math.Max(1, w / 2), Math.Max(1, h / 2));
-                var next = offset + ((long)w * h * 4);
+                var next = offset + ((long)w * h * t);
                 for (var y = 0; y < nh; y++)
                 {
                     for (var x = 0; x < nw; x++)
                     {
-                        for (var c = 0; c < 4; c++)
+                        for (var c = 0; c < t; c++)
                         {
-                            int At(int sx, int sy) => block[offset + (((Math.Min(sy, h - 1) * w) + Math.Min(sx, w - 1)) * 4) + c];
+                            int At(int sx, int sy) => block[offset + (((Math.Min(sy, h - 1) * w) + Math.Min(sx, w - 1)) * t) + c];
                             var mean = (At(2 * x, 2 * y) + At((2 * x) + 1, 2 * y) + At(2 * x, (2 * y) + 1) + At((2 * x) + 1, (2 * y) + 1) + 2) / 4;
-                            Assert.Equal(mean, block[next + (((y * nw) + x) * 4) + c]);
+                            Assert.Equal(mean, block[next + (((y * nw) + x) * t) + c]);
                         }
                     }
                 }
@@ -45,7 +47,7 @@ public sealed unsafe class MipChainTests
             }
 
             Assert.Equal((1, 1), (w, h));
-            Assert.Equal(MipChain.TotalBytes(width, height), offset + 4);
+            Assert.Equal(MipChain.TotalBytes(width, height, t), offset + t);
         }
         finally
         {
