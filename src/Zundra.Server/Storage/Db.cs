@@ -3,8 +3,10 @@ using Microsoft.Data.Sqlite;
 namespace Zundra.Server.Storage;
 
 // One open transaction; every statement goes through here with named parameters, never with spliced text.
-internal sealed class Db(StatementCache statements, SqliteTransaction transaction)
+internal sealed class Db(StatementCache statements, PlayerRows players, SqliteTransaction transaction)
 {
+    public PlayerRows Players { get; } = players;
+
     public int Execute(string sql, params (string Name, object? Value)[] parameters) =>
         statements.Prepare(sql, transaction, parameters).ExecuteNonQuery();
 

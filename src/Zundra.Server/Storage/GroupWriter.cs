@@ -11,6 +11,7 @@ internal sealed class GroupWriter(SqliteConnection connection) : IDisposable
     private const string Release = "RELEASE change";
     private const string Undo = "ROLLBACK TO change";
     private readonly StatementCache statements = new(connection);
+    private readonly PlayerRows players = new(connection.Handle!);
 
     public void Run(List<DbWork> group)
     {
@@ -24,6 +25,7 @@ internal sealed class GroupWriter(SqliteConnection connection) : IDisposable
         }
         else
         {
+            players.Clear();
             foreach (var work in group)
             {
                 if (work.Failure is null)
@@ -33,6 +35,7 @@ internal sealed class GroupWriter(SqliteConnection connection) : IDisposable
             }
         }
         statements.Trim();
+        players.Trim();
     }
 
     private bool RunTogether(List<DbWork> group)
@@ -51,15 +54,19 @@ internal sealed class GroupWriter(SqliteConnection connection) : IDisposable
         }
         using (transaction)
         {
-            var db = new Db(statements, transaction);
+            var db = new Db(statements, players, transaction);
             try
             {
                 foreach (var work in group)
                 {
                     db.Execute(Savepoint);
+                    players.BeginChange();
                     work.Run(db);
                     if (work.Failure is not null)
+                    {
                         db.Execute(Undo);
+                        players.UndoChange();
+                    }
                     db.Execute(Release);
                 }
                 if (!InTransaction())
@@ -80,13 +87,17 @@ internal sealed class GroupWriter(SqliteConnection connection) : IDisposable
         try
         {
             using var transaction = connection.BeginTransaction();
-            work.Run(new Db(statements, transaction));
+            players.BeginChange();
+            work.Run(new Db(statements, players, transaction));
             if (work.Failure is null)
                 transaction.Commit();
+            else
+                players.Clear();
             work.Answer();
         }
         catch (Exception failure)
         {
+            players.Clear();
             work.Fail(failure);
         }
     }
