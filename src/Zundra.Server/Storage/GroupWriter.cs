@@ -2,9 +2,11 @@ using Microsoft.Data.Sqlite;
 
 namespace Zundra.Server.Storage;
 
-// Runs a group of waiting changes in one transaction, each inside its own savepoint: a change that fails is undone
-// alone and the others stay. All are answered after the commit. Should the transaction itself be lost (a failed
-// commit, or an error that made SQLite roll everything back), each change that had succeeded runs again alone.
+// Runs a group of waiting changes in one transaction and answers them all after the commit. Most changes either
+// succeed or are refused before they write, so the group first runs without savepoints; should a change fail after
+// writing, the transaction is dropped and the group runs again with a savepoint around each change, so that one is
+// undone alone and the others stay. Should the transaction itself be lost (a failed commit, or an error that made
+// SQLite roll everything back), each change that had succeeded runs again alone.
 internal sealed class GroupWriter(SqliteConnection connection) : IDisposable
 {
     private const string Savepoint = "SAVEPOINT change";
@@ -18,7 +20,15 @@ internal sealed class GroupWriter(SqliteConnection connection) : IDisposable
         group.RemoveAll(work => work.TryCancel());
         if (group.Count == 0)
             return;
-        if (RunTogether(group))
+        var outcome = RunTogether(group, savepoints: false);
+        if (outcome == GroupOutcome.NeedsSavepoints)
+        {
+            players.Clear();
+            foreach (var work in group)
+                work.Reset();
+            outcome = RunTogether(group, savepoints: true);
+        }
+        if (outcome == GroupOutcome.Committed)
         {
             foreach (var work in group)
                 work.Answer();
@@ -38,7 +48,7 @@ internal sealed class GroupWriter(SqliteConnection connection) : IDisposable
         players.Trim();
     }
 
-    private bool RunTogether(List<DbWork> group)
+    private GroupOutcome RunTogether(List<DbWork> group, bool savepoints)
     {
         SqliteTransaction transaction;
         try
@@ -50,7 +60,7 @@ internal sealed class GroupWriter(SqliteConnection connection) : IDisposable
             foreach (var work in group)
                 work.Fail(failure);
             group.Clear();
-            return true;
+            return GroupOutcome.Committed;
         }
         using (transaction)
         {
@@ -59,25 +69,31 @@ internal sealed class GroupWriter(SqliteConnection connection) : IDisposable
             {
                 foreach (var work in group)
                 {
-                    db.Execute(Savepoint);
-                    players.BeginChange();
+                    if (savepoints)
+                        db.Execute(Savepoint);
+                    db.BeginChange();
                     work.Run(db);
+                    // Gone with this change: this one and those after it run again alone.
+                    if (!InTransaction())
+                        return GroupOutcome.Lost;
                     if (work.Failure is not null)
                     {
-                        db.Execute(Undo);
+                        if (!savepoints && db.Wrote)
+                            return GroupOutcome.NeedsSavepoints;
+                        if (savepoints)
+                            db.Execute(Undo);
                         players.UndoChange();
                     }
-                    db.Execute(Release);
+                    if (savepoints)
+                        db.Execute(Release);
                 }
-                if (!InTransaction())
-                    return false;
                 transaction.Commit();
-                return true;
+                return GroupOutcome.Committed;
             }
             catch (Exception)
             {
                 // The savepoint or the commit failed, or the connection says the transaction is gone.
-                return false;
+                return GroupOutcome.Lost;
             }
         }
     }
@@ -87,8 +103,9 @@ internal sealed class GroupWriter(SqliteConnection connection) : IDisposable
         try
         {
             using var transaction = connection.BeginTransaction();
-            players.BeginChange();
-            work.Run(new Db(statements, players, transaction));
+            var db = new Db(statements, players, transaction);
+            db.BeginChange();
+            work.Run(db);
             if (work.Failure is null)
                 transaction.Commit();
             else
