@@ -73,7 +73,7 @@ internal sealed class GroupWriter(SqliteConnection connection) : IDisposable
                         db.Execute(Savepoint);
                     db.BeginChange();
                     work.Run(db);
-                    // Gone with this change: this one and those after it run again alone.
+                    // Gone with this change: the changes that had not failed run again alone.
                     if (!InTransaction())
                         return GroupOutcome.Lost;
                     if (work.Failure is not null)
