@@ -142,7 +142,9 @@ public sealed class GoldSafeTests(SharedServer shared) : IClassFixture<SharedSer
 
         Assert.False(result.Error);
         var wallet = await player.Pushes.WaitFor<WalletData>("UpdateWalletAsync");
-        Assert.Equal(0, wallet.Bolts);
+        // The gauge is spent; the prize itself may refill some of it.
+        var boltsWon = result.ContentItems.Where(i => i.Type == CollectableType.Bolt).Sum(i => i.Value);
+        Assert.Equal(Math.Min(GameRules.BoltsPerFreeSafe, boltsWon), wallet.Bolts);
         Assert.Equal(1, wallet.TotalFreeSafesUnlocked);
         Assert.True(wallet.Keys >= player.Init.PlayerWallet.Keys);
     }

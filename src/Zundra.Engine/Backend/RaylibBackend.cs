@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
@@ -16,6 +17,8 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
     private const long LetGoCollectBytes = 8L << 20;
     private readonly RaylibAudio audio = new();
     private readonly ConditionalWeakTable<Texture2D, GpuTexture> textures = [];
+    // GL names of textures whose owner was collected; only the main thread may free them, in the context that made them.
+    private readonly ConcurrentQueue<(int Context, uint Id)> collected = new();
     private readonly RaylibGlyphs glyphs = new();
     private readonly RaylibQuadBatch batch = new();
     private readonly RaylibImmediateQuads immediate = new();
@@ -28,6 +31,7 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
     private Texture2D? lastTexture;
     private GpuTexture? lastGpu;
     private long letGoBytes;
+    private int context;
 
     public RaylibBackend(int windowWidth = 540, int windowHeight = 960)
     {
@@ -36,6 +40,9 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
     }
 
     public bool IsHeadless => false;
+
+    /// <summary>GPU textures freed because their texture was collected.</summary>
+    internal int TexturesFreed { get; private set; }
 
     /// <summary>Draw calls of the last frame (benchmarks read it).</summary>
     internal int DrawCalls => batch.DrawCalls;
@@ -63,6 +70,8 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(initialWidth, initialHeight, title);
+        context++;
+        collected.Clear();
         Raylib.SetExitKey(KeyboardKey.Null);
         open = true;
         batch.Open();
@@ -121,6 +130,10 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
             return;
         }
 
+        // The last texture is remembered within a frame only, so a picture no longer drawn can be collected.
+        lastTexture = null;
+        lastGpu = null;
+        FreeCollectedTextures();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RlColor.Black);
         var canvas = DesignRectInWindow();
@@ -333,7 +346,7 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         }
 
         Raylib.SetTextureFilter(tex, texture.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
-        gpu = new GpuTexture(tex, texture.Version);
+        gpu = new GpuTexture(tex, texture.Version, context, collected);
         textures.Add(texture, gpu);
         texture.Uploaded();
         if (!texture.HasPixels)
@@ -382,8 +395,23 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         screenshots.Clear();
     }
 
-    private sealed class GpuTexture(RlTexture texture, int version)
+    // Pictures come and go (players' avatars, offers): the GPU copy goes once the texture it belongs to is collected.
+    private void FreeCollectedTextures()
     {
+        while (collected.TryDequeue(out var dead))
+        {
+            if (dead.Context == context)
+            {
+                Rlgl.UnloadTexture(dead.Id);
+                TexturesFreed++;
+            }
+        }
+    }
+
+    private sealed class GpuTexture(RlTexture texture, int version, int context, ConcurrentQueue<(int Context, uint Id)> collected)
+    {
+        ~GpuTexture() => collected.Enqueue((context, Texture.Id));
+
         public RlTexture Texture { get; } = texture;
 
         public int Version { get; set; } = version;

@@ -106,6 +106,9 @@ public sealed partial class ConnectionHandler
             }
 
             await StartSessionOn(hub);
+            // The first session's own start may have been cut by the restart; this one counts, or the connected
+            // state would start yet another.
+            GameHubGameSessionStarted = true;
             ChangeState(new ConnectedState(this));
         }
         catch (OperationCanceledException)

@@ -102,7 +102,53 @@ public sealed class BatchedDrawingTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void A_collected_texture_gives_its_gpu_copy_back_and_one_still_held_keeps_drawing()
+    {
+        var kept = Pattern(128, 128, smooth: true);
+        var backend = new RaylibBackend();
+        try
+        {
+            backend.Open("Collected textures");
+            var before = Shot(backend, Picture(kept), immediate: false, "kept0.png").Pixels;
+            DrawPassingPictures(backend, 3);
+
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            backend.Render(new DrawList());
+
+            Assert.Equal(3, backend.TexturesFreed);
+            Assert.Equal(before, Shot(backend, Picture(kept), immediate: false, "kept1.png").Pixels);
+            GC.KeepAlive(kept);
+        }
+        finally
+        {
+            backend.Dispose();
+            Screen.WindowSize = Screen.DesignSize;
+        }
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    // Out of line, so nothing on the test's stack keeps the passing pictures alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void DrawPassingPictures(RaylibBackend backend, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            backend.Render(Picture(Pattern(64, 64, smooth: i % 2 == 0)));
+        }
+
+        // A frame forgets the texture it drew last only when the next one begins.
+        backend.Render(new DrawList());
+    }
+
+    private static DrawList Picture(Texture2D texture)
+    {
+        var list = new DrawList();
+        list.AddQuad(texture, new Rect(0, 0, texture.Width, texture.Height), new Rect(100, 100, 700, 900), Color.White);
+        return list;
+    }
 
     private void AssertSamePixels(DrawList list)
     {

@@ -108,6 +108,25 @@ public class ConnectionBootTests
     }
 
     [Fact]
+    public void A_changed_login_whose_first_session_call_was_cut_by_the_restart_starts_one_session_not_two()
+    {
+        using var game = new ConnectionFixture();
+        var signIn = new RecordingSignIn();
+        var scene = game.Boot(signIn);
+        game.WaitFor(() => scene.Connection.GameHubGameSessionStarted, "The first session call never came back.");
+        // As when the restart for the new token stops the connection before the first call's answer arrived.
+        scene.Connection.GameHubGameSessionStarted = false;
+
+        signIn.ChangeLogin(Kestrova.OAuth.LoginData.LoggedIn(null, "Mia", "u-1", null));
+        game.WaitFor(() => game.ClientStarts == 2, "No session for the new login.");
+        game.WaitFor(() => scene.Connection.CurrentState is ConnectedState && !scene.Connection.GameClientManager!.ReconnectInProgress);
+        game.Step(60);
+
+        Assert.Equal(2, game.ClientStarts);
+        Assert.True(scene.Connection.GameHubGameSessionStarted);
+    }
+
+    [Fact]
     public void After_a_refreshed_token_restarts_the_hub_the_servers_pushes_still_arrive_without_a_new_session()
     {
         using var game = new ConnectionFixture();
