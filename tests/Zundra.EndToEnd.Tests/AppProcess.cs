@@ -33,7 +33,7 @@ public sealed class AppProcess : IDisposable
     public string WriteScript(params string[] lines)
     {
         var path = PathOf("steps.txt");
-        File.WriteAllLines(path, lines);
+        File.WriteAllLines(path, lines.Select(LoadedMachineTimeouts.Stretch));
         return path;
     }
 
