@@ -43,6 +43,31 @@ public sealed class GroupCommitTests : IDisposable
         Assert.Equal([1, 4], await database.RunAsync(Values));
     }
 
+    // A group runs without savepoints until a change fails after writing: whatever may write must count as a write.
+    [Theory]
+    [InlineData("INSERT INTO scratch (value) VALUES (2) RETURNING value")]
+    [InlineData("WITH v(x) AS (SELECT 2) INSERT INTO scratch (value) SELECT x FROM v RETURNING value")]
+    [InlineData("  select 2; INSERT INTO scratch (value) VALUES (2)")]
+    public async Task A_change_that_wrote_through_a_query_and_failed_is_undone_alone(string statement)
+    {
+        var release = await WriterHold.HoldAsync(database);
+        var first = Insert(1);
+        var readOnly = database.RunAsync(db => db.Query("SELECT value FROM scratch", r => r.GetInt32(0)).Count > 0 ? throw new InvalidOperationException("read") : 0);
+        var wrote = database.RunAsync(db =>
+        {
+            db.Query(statement, r => r.GetInt32(0));
+            throw new InvalidOperationException("wrote");
+        });
+        var last = Insert(4);
+        release();
+
+        await first;
+        await last;
+        Assert.Equal("read", (await Assert.ThrowsAsync<InvalidOperationException>(() => readOnly)).Message);
+        Assert.Equal("wrote", (await Assert.ThrowsAsync<InvalidOperationException>(() => wrote)).Message);
+        Assert.Equal([1, 4], await database.RunAsync(Values));
+    }
+
     [Fact]
     public async Task When_a_change_takes_the_whole_transaction_down_the_others_run_again_alone()
     {

@@ -14,6 +14,9 @@ internal abstract class DbWork(CancellationToken cancellationToken)
 
     public Exception? Failure { get; protected set; }
 
+    // Before the change runs again from the start of a new transaction.
+    public void Reset() => Failure = null;
+
     // Runs the change; a failure is kept, not thrown, so the writer can undo this change alone.
     public abstract void Run(Db db);
 

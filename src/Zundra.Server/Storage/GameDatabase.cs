@@ -42,9 +42,12 @@ internal sealed class GameDatabase : IDisposable
         {
             // WAL survives a killed process without losing committed transactions; NORMAL sync is enough for that.
             // Most of the log is copied back beside the writer (WalCheckpointer); the writer's own checkpoint, due
-            // every 4096 pages, copies the rest so the log can start over, and cuts it back to 64 MB when it does.
+            // every 16384 pages (64 MB), copies the rest so the log can start over, and cuts it back to 64 MB when it
+            // does; it syncs the file each time, so running it rarely takes most of that wait off the commits.
+            // The page cache may grow to 128 MB: with the default 2 MB the pages of a thousand players' grids no
+            // longer fit, and every read went back to the file.
             pragma.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON; "
-                + "PRAGMA wal_autocheckpoint=4096; PRAGMA journal_size_limit=67108864;";
+                + "PRAGMA wal_autocheckpoint=16384; PRAGMA journal_size_limit=67108864; PRAGMA cache_size=-131072; PRAGMA temp_store=MEMORY;";
             pragma.ExecuteNonQuery();
         }
         SchemaMigrations.Apply(connection);

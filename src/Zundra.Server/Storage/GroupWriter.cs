@@ -2,28 +2,40 @@ using Microsoft.Data.Sqlite;
 
 namespace Zundra.Server.Storage;
 
-// Runs a group of waiting changes in one transaction, each inside its own savepoint: a change that fails is undone
-// alone and the others stay. All are answered after the commit. Should the transaction itself be lost (a failed
-// commit, or an error that made SQLite roll everything back), each change that had succeeded runs again alone.
+// Runs a group of waiting changes in one transaction and answers them all after the commit. Most changes either
+// succeed or are refused before they write, so the group first runs without savepoints; should a change fail after
+// writing, the transaction is dropped and the group runs again with a savepoint around each change, so that one is
+// undone alone and the others stay. Should the transaction itself be lost (a failed commit, or an error that made
+// SQLite roll everything back), each change that had succeeded runs again alone.
 internal sealed class GroupWriter(SqliteConnection connection) : IDisposable
 {
     private const string Savepoint = "SAVEPOINT change";
     private const string Release = "RELEASE change";
     private const string Undo = "ROLLBACK TO change";
     private readonly StatementCache statements = new(connection);
+    private readonly PlayerRows players = new(connection.Handle!);
 
     public void Run(List<DbWork> group)
     {
         group.RemoveAll(work => work.TryCancel());
         if (group.Count == 0)
             return;
-        if (RunTogether(group))
+        var outcome = RunTogether(group, savepoints: false);
+        if (outcome == GroupOutcome.NeedsSavepoints)
+        {
+            players.Clear();
+            foreach (var work in group)
+                work.Reset();
+            outcome = RunTogether(group, savepoints: true);
+        }
+        if (outcome == GroupOutcome.Committed)
         {
             foreach (var work in group)
                 work.Answer();
         }
         else
         {
+            players.Clear();
             foreach (var work in group)
             {
                 if (work.Failure is null)
@@ -33,9 +45,10 @@ internal sealed class GroupWriter(SqliteConnection connection) : IDisposable
             }
         }
         statements.Trim();
+        players.Trim();
     }
 
-    private bool RunTogether(List<DbWork> group)
+    private GroupOutcome RunTogether(List<DbWork> group, bool savepoints)
     {
         SqliteTransaction transaction;
         try
@@ -47,30 +60,40 @@ internal sealed class GroupWriter(SqliteConnection connection) : IDisposable
             foreach (var work in group)
                 work.Fail(failure);
             group.Clear();
-            return true;
+            return GroupOutcome.Committed;
         }
         using (transaction)
         {
-            var db = new Db(statements, transaction);
+            var db = new Db(statements, players, transaction);
             try
             {
                 foreach (var work in group)
                 {
-                    db.Execute(Savepoint);
+                    if (savepoints)
+                        db.Execute(Savepoint);
+                    db.BeginChange();
                     work.Run(db);
+                    // Gone with this change: the changes that had not failed run again alone.
+                    if (!InTransaction())
+                        return GroupOutcome.Lost;
                     if (work.Failure is not null)
-                        db.Execute(Undo);
-                    db.Execute(Release);
+                    {
+                        if (!savepoints && db.Wrote)
+                            return GroupOutcome.NeedsSavepoints;
+                        if (savepoints)
+                            db.Execute(Undo);
+                        players.UndoChange();
+                    }
+                    if (savepoints)
+                        db.Execute(Release);
                 }
-                if (!InTransaction())
-                    return false;
                 transaction.Commit();
-                return true;
+                return GroupOutcome.Committed;
             }
             catch (Exception)
             {
                 // The savepoint or the commit failed, or the connection says the transaction is gone.
-                return false;
+                return GroupOutcome.Lost;
             }
         }
     }
@@ -80,13 +103,18 @@ internal sealed class GroupWriter(SqliteConnection connection) : IDisposable
         try
         {
             using var transaction = connection.BeginTransaction();
-            work.Run(new Db(statements, transaction));
+            var db = new Db(statements, players, transaction);
+            db.BeginChange();
+            work.Run(db);
             if (work.Failure is null)
                 transaction.Commit();
+            else
+                players.Clear();
             work.Answer();
         }
         catch (Exception failure)
         {
+            players.Clear();
             work.Fail(failure);
         }
     }

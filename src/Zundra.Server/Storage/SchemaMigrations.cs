@@ -247,6 +247,24 @@ internal static class SchemaMigrations
             picture_uri TEXT NULL
         );
         """,
+        // A change of stars mostly stays within its range of 128 values: the range counts are touched only when
+        // the range itself changes, which saves three statements on nearly every save of a player.
+        """
+        DROP TRIGGER players_ranking_update;
+        CREATE TRIGGER players_ranking_update AFTER UPDATE OF wallet ON players WHEN OLD.stars IS NOT NEW.stars BEGIN
+            UPDATE ranking_stars SET players = players - 1 WHERE stars = OLD.stars;
+            UPDATE ranking_blocks SET players = players - 1 WHERE stars = OLD.stars AND block = OLD.id >> 10;
+            DELETE FROM ranking_stars WHERE stars = OLD.stars AND players = 0;
+            DELETE FROM ranking_blocks WHERE stars = OLD.stars AND block = OLD.id >> 10 AND players = 0;
+            INSERT INTO ranking_stars (stars, players) VALUES (NEW.stars, 1) ON CONFLICT (stars) DO UPDATE SET players = players + 1;
+            INSERT INTO ranking_blocks (stars, block, players) VALUES (NEW.stars, NEW.id >> 10, 1) ON CONFLICT (stars, block) DO UPDATE SET players = players + 1;
+        END;
+        CREATE TRIGGER players_ranking_range_update AFTER UPDATE OF wallet ON players WHEN (OLD.stars >> 7) IS NOT (NEW.stars >> 7) BEGIN
+            UPDATE ranking_ranges SET players = players - 1 WHERE range = OLD.stars >> 7;
+            DELETE FROM ranking_ranges WHERE range = OLD.stars >> 7 AND players = 0;
+            INSERT INTO ranking_ranges (range, players) VALUES (NEW.stars >> 7, 1) ON CONFLICT (range) DO UPDATE SET players = players + 1;
+        END;
+        """,
     ];
 
     // Brings the file up to the newest version, or to an older one (a file as an earlier build left it).

@@ -138,8 +138,13 @@ public class ConnectionBootTests
         signIn.ChangeLogin(Kestrova.OAuth.LoginData.LoggedOut());
         game.WaitFor(() => manager.GameHubClient.Connected && !manager.ReconnectInProgress
             && manager.GameHubClient.Connection.ConnectionId != before, "The hub did not restart.");
+        // The client is connected once the handshake is answered; the server takes the connection into the session
+        // just after that.
+        var identity = "guest:" + DeviceIds.DeviceUniqueIdentifier;
+        var sessions = game.Server!.Services.GetRequiredService<SessionRegistry>();
+        game.WaitFor(() => sessions.ConnectionsOf(identity).Contains(manager.GameHubClient.Connection.ConnectionId), "The server never joined the new connection to the session.");
 
-        var changes = new ChangeSet("guest:" + DeviceIds.DeviceUniqueIdentifier);
+        var changes = new ChangeSet(identity);
         changes.NewBoxes.Add(new Wonderbox { Id = 4711, DateCreated = DateTime.UtcNow, ClosedUntil = DateTime.UtcNow.AddHours(12) });
         var push = game.Server!.Services.GetRequiredService<PlayerNotifier>().PushAsync(changes);
         Assert.True(game.StepUntilReal(() => push.IsCompleted) && push.IsCompletedSuccessfully);
