@@ -23,6 +23,13 @@ catch (Exception ex) when (ex is ArgumentException or FormatException or ScriptE
     return 2;
 }
 
+// Checked before any window opens or server starts.
+if (!SceneCatalog.Names.Contains(options.Scene, StringComparer.OrdinalIgnoreCase))
+{
+    Console.Error.WriteLine($"Unknown scene '{options.Scene}' (known: {string.Join(", ", SceneCatalog.Names)}).");
+    return 2;
+}
+
 var linkPipe = LinkHandoff.PipeNameFor(DataFolder.Path);
 if (options.OpenLink is { } openLink && await LinkHandoff.TryHandOffAsync(openLink, linkPipe))
 {
@@ -36,33 +43,48 @@ if (options.OpenLink is { } firstLink)
     DynamicLinks.Receive(firstLink);
 }
 
-// Painted art is kept in the data folder, so a second start only reads it.
-GameArt.Cache = new Zundra.Engine.Art.AtlasCache(DataFolder.Path, GameArt.ArtVersion);
-_ = GameArt.LoadInBackground();
+// What needs no window runs beside its opening: the art is read from the data folder and the embedded server starts.
+var beside = new BesideTheWindow<EmbeddedServer?>(() =>
+{
+    // Painted art is kept in the data folder, so a second start only reads it.
+    GameArt.Cache = new Zundra.Engine.Art.AtlasCache(DataFolder.Path, GameArt.ArtVersion);
+    _ = GameArt.LoadInBackground();
 
-// Without a server URL the game brings its own server, on loopback and a free port, starting beside the window and
-// the scene: its address is known at once and early connections wait for it.
-await using var embeddedServer = options.ServerUrl is null && SceneCatalog.NeedsServer(options.Scene)
-    ? EmbeddedServer.Start(new GameServerHostOptions
+    // Without a server URL the game brings its own server, on loopback and a free port, starting beside the window
+    // and the scene: its address is known at once and early connections wait for it.
+    var server = options.ServerUrl is null && SceneCatalog.NeedsServer(options.Scene)
+        ? EmbeddedServer.Start(new GameServerHostOptions
+        {
+            DataFile = DataFolder.File("server.db"),
+            // Its sign-in keys outlive the run, so a signed-in player stays signed in across restarts.
+            Settings = { ["GameServer:DevelopmentIdentity:KeyFile"] = DataFolder.File("identity-keys.json") },
+        })
+        : null;
+    if (server is not null)
     {
-        DataFile = DataFolder.File("server.db"),
-        // Its sign-in keys outlive the run, so a signed-in player stays signed in across restarts.
-        Settings = { ["GameServer:DevelopmentIdentity:KeyFile"] = DataFolder.File("identity-keys.json") },
-    })
-    : null;
-if (embeddedServer is not null)
-{
-    options = options with { ServerUrl = embeddedServer.BaseUrl };
-    Log.Info($"Embedded game server at {embeddedServer.BaseUrl}");
-}
+        Log.Info($"Embedded game server at {server.BaseUrl}");
+    }
 
-if (options.ServerUrl is { } server)
-{
-    InternetReachability.Configure(new Uri(server));
-}
+    if ((options.ServerUrl ?? server?.BaseUrl) is { } url)
+    {
+        InternetReachability.Configure(new Uri(url));
+    }
+
+    return server;
+});
+
+// The fonts first: the window rasterises them while it opens.
+FontLibrary.EnsureDefaults();
 
 // A headless run of the program keeps real time; only tests step a manual clock.
 IBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
+backend.Open(Application.ProductName);
+await using var embeddedServer = beside.Join();
+if (embeddedServer is not null)
+{
+    options = options with { ServerUrl = embeddedServer.BaseUrl };
+}
+
 using var loop = new EngineLoop(backend, new SystemClock());
 Application.TargetFrameRate = 60;
 embeddedServer?.Started.ContinueWith(
@@ -76,12 +98,7 @@ embeddedServer?.Started.ContinueWith(
     TaskContinuationOptions.OnlyOnFaulted,
     TaskScheduler.Default);
 
-FontLibrary.EnsureDefaults();
-if (!SceneCatalog.TryBuild(options.Scene, loop, options))
-{
-    Console.Error.WriteLine($"Unknown scene '{options.Scene}' (known: {string.Join(", ", SceneCatalog.Names)}).");
-    return 2;
-}
+_ = SceneCatalog.TryBuild(options.Scene, loop, options);
 
 // Ctrl+C and a polite kill end the loop like a closed window: behaviours hear of the quit and preferences are saved.
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitOnSignal);

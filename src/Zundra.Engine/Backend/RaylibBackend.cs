@@ -68,6 +68,8 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The default faces rasterise beside the window's opening; the first text only uploads them.
+        glyphs.BakeInBackground([UI.FontLibrary.Default, UI.FontLibrary.DefaultBold]);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(initialWidth, initialHeight, title);
         context++;
@@ -328,21 +330,28 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         RlTexture tex;
         fixed (byte* p = texture.Pixels)
         {
-            var image = new Image
-            {
-                Data = p,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            tex = Raylib.LoadTextureFromImage(image);
-        }
-
-        if (texture.Smooth)
-        {
             // Mipmaps keep sprites drawn far below their painted size (inline icons) smooth instead of jagged.
-            Raylib.GenTextureMipmaps(ref tex);
+            var levels = 1;
+            var data = texture.Smooth ? MipChain.Build(texture.Pixels, texture.Width, texture.Height, out levels) : p;
+            try
+            {
+                var image = new Image
+                {
+                    Data = data,
+                    Width = texture.Width,
+                    Height = texture.Height,
+                    Mipmaps = levels,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                tex = Raylib.LoadTextureFromImage(image);
+            }
+            finally
+            {
+                if (data != p)
+                {
+                    System.Runtime.InteropServices.NativeMemory.Free(data);
+                }
+            }
         }
 
         Raylib.SetTextureFilter(tex, texture.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);

@@ -15,6 +15,26 @@ internal sealed class RaylibGlyphs : IDisposable
 
     private readonly Dictionary<Font, RlFont> fonts = [];
     private readonly Dictionary<(Font, int), int> glyphIndex = [];
+    private readonly Dictionary<Font, Lazy<BakedFontAtlas?>> baking = [];
+
+    /// <summary>
+    /// Starts rasterising fonts on workers, so the first text in them only uploads the atlas. A font asked for before
+    /// its worker got to it is rasterised by the caller instead.
+    /// </summary>
+    public void BakeInBackground(IEnumerable<Font?> fontsToBake)
+    {
+        foreach (var font in fontsToBake)
+        {
+            if (font is null || fonts.ContainsKey(font) || baking.ContainsKey(font))
+            {
+                continue;
+            }
+
+            var baked = new Lazy<BakedFontAtlas?>(() => BakedFontAtlas.Bake(font, BakeSize), LazyThreadSafetyMode.ExecutionAndPublication);
+            baking[font] = baked;
+            ThreadPool.QueueUserWorkItem(static b => Touch(b), baked, preferLocal: false);
+        }
+    }
 
     /// <summary>
     /// A run with the top of its line (the ascender) at <paramref name="topLeft"/>, turned <paramref name="rotation"/> degrees
@@ -77,6 +97,25 @@ internal sealed class RaylibGlyphs : IDisposable
 
         fonts.Clear();
         glyphIndex.Clear();
+        foreach (var baked in baking.Values)
+        {
+            baked.Value?.Release();
+        }
+
+        baking.Clear();
+    }
+
+    // A failed bake is kept by the lazy value and shows on the window's thread, where the font is asked for.
+    private static void Touch(Lazy<BakedFontAtlas?> baked)
+    {
+        try
+        {
+            _ = baked.Value;
+        }
+        catch (Exception ex)
+        {
+            Log.Warning($"A font could not be rasterised ahead: {ex.Message}");
+        }
     }
 
     private int Index(Font font, RlFont rl, int codepoint)
@@ -97,10 +136,20 @@ internal sealed class RaylibGlyphs : IDisposable
             return loaded;
         }
 
-        var codepoints = Font.GlyphSet.EnumerateRunes().Select(r => r.Value).Distinct().ToArray();
-        loaded = Raylib.LoadFontFromMemory(".ttf", font.Data, BakeSize, codepoints, codepoints.Length);
-        Raylib.GenTextureMipmaps(ref loaded.Texture);
-        Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+        var baked = baking.Remove(font, out var started) ? started.Value : BakedFontAtlas.Bake(font, BakeSize);
+        if (baked is not null)
+        {
+            loaded = baked.Upload();
+        }
+        else
+        {
+            // Data stb cannot read: Raylib's own loader falls back to its built-in font.
+            var codepoints = Font.GlyphSet.EnumerateRunes().Select(r => r.Value).Distinct().ToArray();
+            loaded = Raylib.LoadFontFromMemory(".ttf", font.Data, BakeSize, codepoints, codepoints.Length);
+            Raylib.GenTextureMipmaps(ref loaded.Texture);
+            Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+        }
+
         fonts[font] = loaded;
         return loaded;
     }

@@ -103,6 +103,33 @@ public sealed class BatchedDrawingTests : IDisposable
     }
 
     [WindowFact]
+    public void Fonts_rasterised_ahead_are_freed_unused_by_a_window_that_closes_at_once_and_draw_in_the_next()
+    {
+        FontLibrary.EnsureDefaults();
+        var closedAtOnce = new RaylibBackend();
+        closedAtOnce.Open("Closed at once");
+        closedAtOnce.Dispose();
+
+        var list = new DrawList();
+        list.AddText(FontLibrary.DefaultBold!, "Zundra Gorvan", new Vector2(60, 400), 110, Color.White);
+        var backend = new RaylibBackend();
+        try
+        {
+            backend.Open("Fonts ahead");
+            var first = Shot(backend, list, immediate: false, "ahead.png");
+            var again = Shot(backend, list, immediate: false, "ahead-again.png");
+            var lit = first.Pixels.Where((_, i) => i % 4 == 0).Count(v => v > 128);
+            Assert.True(lit > 2000, $"only {lit} lit pixels: the title is missing");
+            Assert.Equal(first.Pixels, again.Pixels);
+        }
+        finally
+        {
+            backend.Dispose();
+            Screen.WindowSize = Screen.DesignSize;
+        }
+    }
+
+    [WindowFact]
     public void A_collected_texture_gives_its_gpu_copy_back_and_one_still_held_keeps_drawing()
     {
         var kept = Pattern(128, 128, smooth: true);
