@@ -108,6 +108,9 @@ public sealed class BatchedDrawingTests : IDisposable
         FontLibrary.EnsureDefaults();
         var closedAtOnce = new RaylibBackend();
         closedAtOnce.Open("Closed at once");
+        // One frame without text: the software driver now and then crashed creating the next window after one
+        // that never presented a frame, which no run of the program does.
+        closedAtOnce.Render(new DrawList());
         closedAtOnce.Dispose();
 
         var list = new DrawList();
