@@ -73,7 +73,7 @@ var beside = new BesideTheWindow<EmbeddedServer?>(() =>
     return server;
 });
 
-// The fonts first: the window rasterises them while it opens.
+// The fonts' data first; the window rasterises each at its first text.
 FontLibrary.EnsureDefaults();
 
 // A headless run of the program keeps real time; only tests step a manual clock.

@@ -4,9 +4,8 @@ using RlFont = Raylib_cs.Font;
 namespace Zundra.Engine.Backend;
 
 /// <summary>
-/// A font rasterised into an atlas with its mipmaps, all in CPU memory: the part of loading a font that needs no GL
-/// context, so it can run on a worker while the window opens. <see cref="Upload"/> turns it into a Raylib font on the
-/// window's thread. Generating the mipmaps here instead of on the GPU matters: the software driver takes far longer.
+/// A font rasterised into an atlas with its mipmaps, all in CPU memory; <see cref="Upload"/> turns it into a Raylib
+/// font. Generating the mipmaps here instead of on the GPU matters: the software driver takes far longer.
 /// </summary>
 internal sealed unsafe class BakedFontAtlas
 {
@@ -84,19 +83,5 @@ internal sealed unsafe class BakedFontAtlas
         glyphs = null;
         recs = null;
         return font;
-    }
-
-    /// <summary>Frees what was never uploaded.</summary>
-    public void Release()
-    {
-        if (glyphs is not null)
-        {
-            Raylib.UnloadFontData(glyphs, count);
-            Raylib.MemFree(recs);
-            Raylib.UnloadImage(atlas);
-            glyphs = null;
-            recs = null;
-            atlas = default;
-        }
     }
 }

@@ -68,8 +68,6 @@ public sealed class RaylibBackend : IBackend, IAudioBackend
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The default faces rasterise beside the window's opening; the first text only uploads them.
-        glyphs.BakeInBackground([UI.FontLibrary.Default, UI.FontLibrary.DefaultBold]);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(initialWidth, initialHeight, title);
         context++;

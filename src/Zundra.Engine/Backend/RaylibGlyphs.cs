@@ -15,26 +15,6 @@ internal sealed class RaylibGlyphs : IDisposable
 
     private readonly Dictionary<Font, RlFont> fonts = [];
     private readonly Dictionary<(Font, int), int> glyphIndex = [];
-    private readonly Dictionary<Font, Lazy<BakedFontAtlas?>> baking = [];
-
-    /// <summary>
-    /// Starts rasterising fonts on workers, so the first text in them only uploads the atlas. A font asked for before
-    /// its worker got to it is rasterised by the caller instead.
-    /// </summary>
-    public void BakeInBackground(IEnumerable<Font?> fontsToBake)
-    {
-        foreach (var font in fontsToBake)
-        {
-            if (font is null || fonts.ContainsKey(font) || baking.ContainsKey(font))
-            {
-                continue;
-            }
-
-            var baked = new Lazy<BakedFontAtlas?>(() => BakedFontAtlas.Bake(font, BakeSize), LazyThreadSafetyMode.ExecutionAndPublication);
-            baking[font] = baked;
-            ThreadPool.QueueUserWorkItem(static b => Touch(b), baked, preferLocal: false);
-        }
-    }
 
     /// <summary>
     /// A run with the top of its line (the ascender) at <paramref name="topLeft"/>, turned <paramref name="rotation"/> degrees
@@ -97,25 +77,6 @@ internal sealed class RaylibGlyphs : IDisposable
 
         fonts.Clear();
         glyphIndex.Clear();
-        foreach (var baked in baking.Values)
-        {
-            baked.Value?.Release();
-        }
-
-        baking.Clear();
-    }
-
-    // A failed bake is kept by the lazy value and shows on the window's thread, where the font is asked for.
-    private static void Touch(Lazy<BakedFontAtlas?> baked)
-    {
-        try
-        {
-            _ = baked.Value;
-        }
-        catch (Exception ex)
-        {
-            Log.Warning($"A font could not be rasterised ahead: {ex.Message}");
-        }
     }
 
     private int Index(Font font, RlFont rl, int codepoint)
@@ -136,7 +97,7 @@ internal sealed class RaylibGlyphs : IDisposable
             return loaded;
         }
 
-        var baked = baking.Remove(font, out var started) ? started.Value : BakedFontAtlas.Bake(font, BakeSize);
+        var baked = BakedFontAtlas.Bake(font, BakeSize);
         if (baked is not null)
         {
             loaded = baked.Upload();

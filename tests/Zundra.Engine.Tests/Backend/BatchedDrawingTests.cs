@@ -103,13 +103,11 @@ public sealed class BatchedDrawingTests : IDisposable
     }
 
     [WindowFact]
-    public void Fonts_rasterised_ahead_are_freed_unused_by_a_window_that_closes_at_once_and_draw_in_the_next()
+    public void Fonts_with_their_own_mipmaps_draw_the_title_the_same_in_a_window_opened_after_another_closed()
     {
         FontLibrary.EnsureDefaults();
         var closedAtOnce = new RaylibBackend();
         closedAtOnce.Open("Closed at once");
-        // One frame without text: the software driver now and then crashed creating the next window after one
-        // that never presented a frame, which no run of the program does.
         closedAtOnce.Render(new DrawList());
         closedAtOnce.Dispose();
 
