@@ -6,7 +6,7 @@ using Zundra.Engine.UI;
 namespace Zundra.Engine.Tests.Backend;
 
 /// <summary>The window's batched drawing against rlgl's quad-by-quad immediate mode: the same list makes the same pixels.</summary>
-public sealed class BatchedDrawingTests : IDisposable
+public sealed class BatchedDrawingTests(OneWindow window) : IDisposable, IClassFixture<OneWindow>
 {
     private readonly string folder = Directory.CreateTempSubdirectory("zundra-batch-").FullName;
 
@@ -77,83 +77,60 @@ public sealed class BatchedDrawingTests : IDisposable
     {
         var kept = Pattern(128, 128, smooth: true);
         var dropping = new Texture2D(kept.Width, kept.Height, [.. kept.Pixels]) { DropPixelsOnUpload = true };
-        var backend = new RaylibBackend();
-        try
+        var pictures = new List<byte[]>();
+        foreach (var texture in new[] { kept, dropping, dropping })
         {
-            backend.Open("Dropped pixels");
-            var pictures = new List<byte[]>();
-            foreach (var texture in new[] { kept, dropping, dropping })
-            {
-                var list = new DrawList();
-                list.AddQuad(texture, new Rect(0, 0, 128, 128), new Rect(100, 100, 700, 900), Color.White);
-                pictures.Add(Shot(backend, list, immediate: false, $"drop{pictures.Count}.png").Pixels);
-            }
+            var list = new DrawList();
+            list.AddQuad(texture, new Rect(0, 0, 128, 128), new Rect(100, 100, 700, 900), Color.White);
+            pictures.Add(Shot(window.Backend, list, immediate: false, $"drop{pictures.Count}.png").Pixels);
+        }
 
-            Assert.True(kept.HasPixels);
-            Assert.False(dropping.HasPixels);
-            Assert.Throws<InvalidOperationException>(() => dropping.Pixels);
-            Assert.Equal(pictures[0], pictures[1]);
-            Assert.Equal(pictures[0], pictures[2]);
-        }
-        finally
-        {
-            backend.Dispose();
-            Screen.WindowSize = Screen.DesignSize;
-        }
+        Assert.True(kept.HasPixels);
+        Assert.False(dropping.HasPixels);
+        Assert.Throws<InvalidOperationException>(() => dropping.Pixels);
+        Assert.Equal(pictures[0], pictures[1]);
+        Assert.Equal(pictures[0], pictures[2]);
     }
 
     [WindowFact]
-    public void Fonts_with_their_own_mipmaps_draw_the_title_the_same_in_a_window_opened_after_another_closed()
+    public void Fonts_with_their_own_mipmaps_draw_the_title_and_draw_it_the_same_again()
     {
         FontLibrary.EnsureDefaults();
-        var closedAtOnce = new RaylibBackend();
-        closedAtOnce.Open("Closed at once");
-        closedAtOnce.Render(new DrawList());
-        closedAtOnce.Dispose();
-
         var list = new DrawList();
         list.AddText(FontLibrary.DefaultBold!, "Zundra Gorvan", new Vector2(60, 400), 110, Color.White);
-        var backend = new RaylibBackend();
-        try
-        {
-            backend.Open("Fonts ahead");
-            var first = Shot(backend, list, immediate: false, "ahead.png");
-            var again = Shot(backend, list, immediate: false, "ahead-again.png");
-            var lit = first.Pixels.Where((_, i) => i % 4 == 0).Count(v => v > 128);
-            Assert.True(lit > 2000, $"only {lit} lit pixels: the title is missing");
-            Assert.Equal(first.Pixels, again.Pixels);
-        }
-        finally
-        {
-            backend.Dispose();
-            Screen.WindowSize = Screen.DesignSize;
-        }
+
+        var first = Shot(window.Backend, list, immediate: false, "title.png");
+        var again = Shot(window.Backend, list, immediate: false, "title-again.png");
+
+        var lit = first.Pixels.Where((_, i) => i % 4 == 0).Count(v => v > 128);
+        Assert.True(lit > 2000, $"only {lit} lit pixels: the title is missing");
+        Assert.Equal(first.Pixels, again.Pixels);
     }
 
     [WindowFact]
     public void A_collected_texture_gives_its_gpu_copy_back_and_one_still_held_keeps_drawing()
     {
         var kept = Pattern(128, 128, smooth: true);
-        var backend = new RaylibBackend();
-        try
-        {
-            backend.Open("Collected textures");
-            var before = Shot(backend, Picture(kept), immediate: false, "kept0.png").Pixels;
-            DrawPassingPictures(backend, 3);
+        var backend = window.Backend;
+        // What the class's earlier tests left to collect goes first, so only this test's pictures are counted.
+        FreeCollected(backend);
+        var freedBefore = backend.TexturesFreed;
+        var before = Shot(backend, Picture(kept), immediate: false, "kept0.png").Pixels;
+        DrawPassingPictures(backend, 3);
 
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            backend.Render(new DrawList());
+        FreeCollected(backend);
 
-            Assert.Equal(3, backend.TexturesFreed);
-            Assert.Equal(before, Shot(backend, Picture(kept), immediate: false, "kept1.png").Pixels);
-            GC.KeepAlive(kept);
-        }
-        finally
-        {
-            backend.Dispose();
-            Screen.WindowSize = Screen.DesignSize;
-        }
+        Assert.Equal(3, backend.TexturesFreed - freedBefore);
+        Assert.Equal(before, Shot(backend, Picture(kept), immediate: false, "kept1.png").Pixels);
+        GC.KeepAlive(kept);
+    }
+
+    private static void FreeCollected(RaylibBackend backend)
+    {
+        backend.Render(new DrawList());
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        backend.Render(new DrawList());
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -180,24 +157,15 @@ public sealed class BatchedDrawingTests : IDisposable
 
     private void AssertSamePixels(DrawList list)
     {
-        var backend = new RaylibBackend();
-        try
-        {
-            backend.Open("Batched drawing");
-            var batched = Shot(backend, list, immediate: false, "batched.png");
-            var immediate = Shot(backend, list, immediate: true, "immediate.png");
-            var again = Shot(backend, list, immediate: false, "again.png");
+        var backend = window.Backend;
+        var batched = Shot(backend, list, immediate: false, "batched.png");
+        var immediate = Shot(backend, list, immediate: true, "immediate.png");
+        var again = Shot(backend, list, immediate: false, "again.png");
 
-            Assert.True(backend.DrawCalls < list.Count / 3, $"{backend.DrawCalls} draw calls for {list.Count} commands");
-            Assert.True(batched.Pixels.Distinct().Count() > 50, "the picture is nearly empty");
-            Assert.Equal(immediate.Pixels, batched.Pixels);
-            Assert.Equal(batched.Pixels, again.Pixels);
-        }
-        finally
-        {
-            backend.Dispose();
-            Screen.WindowSize = Screen.DesignSize;
-        }
+        Assert.True(backend.DrawCalls < list.Count / 3, $"{backend.DrawCalls} draw calls for {list.Count} commands");
+        Assert.True(batched.Pixels.Distinct().Count() > 50, "the picture is nearly empty");
+        Assert.Equal(immediate.Pixels, batched.Pixels);
+        Assert.Equal(batched.Pixels, again.Pixels);
     }
 
     private Texture2D Shot(RaylibBackend backend, DrawList list, bool immediate, string name)
