@@ -32,8 +32,10 @@ public sealed class ReachabilityTests : EngineTest
         await probe.Started.Task;
         Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, monitor.Current);
 
+        // The running check, taken before it can end: asked for afterwards, a new check would start.
+        var check = monitor.CheckNow();
         probe.Answer.SetResult(false);
-        await monitor.CheckNow();
+        await check;
 
         Assert.Equal(NetworkReachability.NotReachable, monitor.Current);
         Assert.Equal(1, monitor.ChecksCompleted);
