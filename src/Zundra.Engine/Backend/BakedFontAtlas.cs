@@ -4,31 +4,16 @@ using RlFont = Raylib_cs.Font;
 namespace Zundra.Engine.Backend;
 
 /// <summary>
-/// A font rasterised into an atlas with its mipmaps, all in CPU memory; <see cref="Upload"/> turns it into a Raylib
-/// font. Generating the mipmaps here instead of on the GPU matters: the software driver takes far longer.
+/// Loads a font as Raylib does, but with the atlas's mipmaps made on the CPU and uploaded with it: the software
+/// driver takes far longer to generate them.
 /// </summary>
-internal sealed unsafe class BakedFontAtlas
+internal static unsafe class BakedFontAtlas
 {
     // Raylib's own padding around each glyph of a TrueType atlas.
     private const int Padding = 4;
 
-    private readonly int size;
-    private readonly int count;
-    private GlyphInfo* glyphs;
-    private Rectangle* recs;
-    private Image atlas;
-
-    private BakedFontAtlas(int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
-    {
-        this.size = size;
-        this.count = count;
-        this.glyphs = glyphs;
-        this.recs = recs;
-        this.atlas = atlas;
-    }
-
-    /// <summary>Rasterises the font's glyph set at <paramref name="size"/> pixels; null when the font data cannot be read.</summary>
-    public static BakedFontAtlas? Bake(Font font, int size)
+    /// <summary>The font's glyph set rasterised at <paramref name="size"/> pixels; null when the font data cannot be read.</summary>
+    public static RlFont? Load(Font font, int size)
     {
         var codepoints = Font.GlyphSet.EnumerateRunes().Select(r => r.Value).Distinct().ToArray();
         GlyphInfo* glyphs;
@@ -49,39 +34,31 @@ internal sealed unsafe class BakedFontAtlas
         {
             // Not the atlas Raylib makes today: its own mipmaps, whatever their filter.
             Raylib.ImageMipmaps(&atlas);
-            return new BakedFontAtlas(size, codepoints.Length, glyphs, recs, atlas);
+        }
+        else
+        {
+            // The same 2×2 means as every other texture's mipmaps, so text looks as it did with the driver's.
+            var chain = MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, out var levels, texelBytes: 2);
+            var bytes = MipChain.TotalBytes(atlas.Width, atlas.Height, texelBytes: 2);
+            var withMips = (byte*)Raylib.MemAlloc((uint)bytes);
+            Buffer.MemoryCopy(chain, withMips, bytes, bytes);
+            System.Runtime.InteropServices.NativeMemory.Free(chain);
+            Raylib.UnloadImage(atlas);
+            atlas.Data = withMips;
+            atlas.Mipmaps = levels;
         }
 
-        // The same 2×2 means as every other texture's mipmaps, so text looks as it did with the driver's.
-        var chain = MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, out var levels, texelBytes: 2);
-        var bytes = MipChain.TotalBytes(atlas.Width, atlas.Height, texelBytes: 2);
-        var withMips = (byte*)Raylib.MemAlloc((uint)bytes);
-        Buffer.MemoryCopy(chain, withMips, bytes, bytes);
-        System.Runtime.InteropServices.NativeMemory.Free(chain);
-        Raylib.UnloadImage(atlas);
-        atlas.Data = withMips;
-        atlas.Mipmaps = levels;
-        return new BakedFontAtlas(size, codepoints.Length, glyphs, recs, atlas);
-    }
-
-    /// <summary>Uploads the atlas (every mipmap level) and hands the glyph data to the font; call once, on the window's thread.</summary>
-    public RlFont Upload()
-    {
         var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        var font = new RlFont
+        return new RlFont
         {
             BaseSize = size,
-            GlyphCount = count,
+            GlyphCount = codepoints.Length,
             GlyphPadding = Padding,
             Texture = texture,
             Recs = recs,
             Glyphs = glyphs,
         };
-        Raylib.UnloadImage(atlas);
-        atlas = default;
-        glyphs = null;
-        recs = null;
-        return font;
     }
 }

@@ -97,10 +97,9 @@ internal sealed class RaylibGlyphs : IDisposable
             return loaded;
         }
 
-        var baked = BakedFontAtlas.Bake(font, BakeSize);
-        if (baked is not null)
+        if (BakedFontAtlas.Load(font, BakeSize) is { } baked)
         {
-            loaded = baked.Upload();
+            loaded = baked;
         }
         else
         {
